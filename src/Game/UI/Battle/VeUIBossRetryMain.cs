@@ -257,10 +257,10 @@ public class VeUISBossRetryItem : VeAssetUI
 
     public const string RewardPreviewTemplate = "Common/PopUp_RwdPreview";
 
-    /// <summary>The boss's reward group in the reward preview.</summary>
+    /// <summary>What a boss win pays in the reward preview: the stage's gold and experience, then its reward group.</summary>
     public void OnBtnBossRetryReward()
     {
         if (m_tableBossStage != null)
-            VeUIRewardPreview.OpenFor(m_tableBossStage.RwdGrpBoss, m_list);
+            VeUIRewardPreview.OpenFor(m_tableBossStage.RwdGrpBoss, m_list, m_tableBossStage.BossGold, m_tableBossStage.BossExp);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using System.Collections.Generic;
 using Engine.UI;
 using Engine.UI.Views;
@@ -21,22 +22,37 @@ public class VeUIRewardPreview : VeUIWindow
     // Which list the grid draws: the one of the latest init.
     private bool m_showElements;
 
-    public int EntryCount => m_showElements ? rwdElementDatas.Count : rwdItemDatas.Count;
+    public int EntryCount => m_showElements ? Leading + rwdElementDatas.Count : rwdItemDatas.Count;
 
     /// <summary>Opens the preview over <paramref name="prev"/> with every item of the reward group, null for a group no table has.</summary>
-    public static VeUIRewardPreview? OpenFor(int rewardGroup, VeUIWindow? prev)
+    public static VeUIRewardPreview? OpenFor(int rewardGroup, VeUIWindow? prev) => OpenFor(rewardGroup, prev, 0, 0);
+
+    /// <summary>As above, led by the gold and experience a fight pays besides its reward group (none when 0).</summary>
+    public static VeUIRewardPreview? OpenFor(int rewardGroup, VeUIWindow? prev, long gold, long exp)
     {
         if (VeTableManager.RewardGroup?[rewardGroup] is not { } group)
             return null;
         VeUIRewardPreview? preview = VeUIManager.Instance.OpenPopup<VeUIRewardPreview>(Template, prev);
-        preview?.InitRwd(group, true);
+        preview?.InitRwd(group, true, gold, exp);
         preview?.SetDescText("");
         return preview;
     }
 
-    public void InitRwd(VeTableRwdGrpData reward, bool showCount)
+    public const string ExpIconTemplate = "IconItem/Icon_Item_Exp";
+    public const string ExpChildName = "RewardExp";
+
+    /// <summary>Gold and experience shown before the group's items.</summary>
+    public long FixedGold { get; private set; }
+
+    public long FixedExp { get; private set; }
+
+    private int Leading => m_showElements ? (FixedGold > 0 ? 1 : 0) + (FixedExp > 0 ? 1 : 0) : 0;
+
+    public void InitRwd(VeTableRwdGrpData reward, bool showCount, long gold = 0, long exp = 0)
     {
         bShowCount = showCount;
+        FixedGold = gold;
+        FixedExp = exp;
         rwdElementDatas.Clear();
         foreach (int rnd in reward.Rwd)
             AddElements(VeTableManager.RewardRnd?[rnd]?.Rwd);
@@ -90,9 +106,24 @@ public class VeUIRewardPreview : VeUIWindow
             return null;
         RecyclingItem? item = view.NewItem(IconTemplate);
         VeUISIconReward? icon = item?.SceneObject.GetComponent<VeUISIconReward>();
+        SceneObject? expChild = item?.SceneObject.FindChild(ExpChildName);
+        expChild?.SetActive(false);
+        bool goldFirst = FixedGold > 0;
+        if (m_showElements && index < Leading)
+        {
+            if (goldFirst && index == 0)
+            {
+                icon?.SetRewardIcon(RwdType.GoldFree, 0, FixedGold, EItemIconOptions.StyleSubInfoRed);
+                return item;
+            }
+            icon?.SetRewardIcon(RwdType.Unknown, 0, 0, EItemIconOptions.StyleSubInfoRed);
+            if (item != null)
+                ShowExp(item.SceneObject, expChild);
+            return item;
+        }
         if (m_showElements)
         {
-            VeTableRwdElementData e = rwdElementDatas[index];
+            VeTableRwdElementData e = rwdElementDatas[index - Leading];
             icon?.SetRewardIcon((RwdType)e.Type, e.Par, bShowCount ? e.ValMax : -1, EItemIconOptions.StyleSubInfoRed);
         }
         else
@@ -101,5 +132,29 @@ public class VeUIRewardPreview : VeUIWindow
             icon?.SetRewardIcon(r.rwd_type, r.meta_id, r.count, EItemIconOptions.StyleSubInfoRed);
         }
         return item;
+    }
+
+    // Experience has no reward type: the cell carries the experience icon as an extra child, made once.
+    private void ShowExp(SceneObject cell, SceneObject? made)
+    {
+        if (made == null && VeAssetManager.HasInstance)
+        {
+            made = VeAssetManager.Instance.GetAsset(EAssetType.UI, ExpIconTemplate, cell.Transform);
+            if (made != null)
+            {
+                made.Name = ExpChildName;
+                // The icon is made at its own size: scaled to the cell the grid gave, as its neighbours are.
+                if (cell.Transform is RectTransform box && made.Transform is RectTransform icon && icon.Rect.Width > 0f)
+                {
+                    float k = box.Rect.Width / icon.Rect.Width;
+                    icon.LocalScale = new System.Numerics.Vector3(k, k, 1f);
+                }
+            }
+        }
+        if (made?.GetComponent<VeUISIconExp>() is not { } exp)
+            return;
+        made.SetActive(true);
+        exp.SetCount(FixedExp);
+        exp.SetSubInfoStyle(VeUIIconItem.StyleIndexOf(EItemIconOptions.StyleSubInfoRed));
     }
 }

@@ -435,10 +435,20 @@ public class VeUIBattleHuntMap : VeUIWindow
             UpdateView(HUNTMAP_MODE.STAGE);
     }
 
+    /// <summary>The playing chapter's spot opens its stage map; an earlier chapter's spot, marked by its piece,
+    /// opens the boss re-challenge; any other spot takes no action.</summary>
     public void OnClickWorldSpot(int index)
     {
-        if (index + 1 <= m_SelectHuntGroup && !IsLastStageCleared())
+        if (index < 0 || index >= mHuntGrpDataList.Count)
+            return;
+        int group = mHuntGrpDataList[index].Id;
+        // While a new chapter opens, the playing one waits for its effect.
+        bool fx = m_ECurrentView == HUNTMAP_MODE.FX_BOSS;
+        bool last = IsLastStageCleared();
+        if (group == m_SelectHuntGroup && !last && !fx)
             UpdateView(HUNTMAP_MODE.STAGE);
+        else if ((group < m_SelectHuntGroup || (group == m_SelectHuntGroup && !fx)) && FirstPieceStage(group) != null)
+            OnClickBossSpot();
     }
 
     public void OnClickBossSpot()

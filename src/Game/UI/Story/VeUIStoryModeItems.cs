@@ -417,7 +417,10 @@ public class VeUISStorySide : VeAssetUI
 {
     public Label? m_txEmpty;
 
-    public void SetList() => VeUIText.Set(m_txEmpty, "");
+    public const int EmptyText = 2005531;
+
+    // No side story is written yet: the panel says so rather than stand empty.
+    public void SetList() => VeUIText.Set(m_txEmpty, VeTableManager.GetString(EmptyText) ?? "");
 }
 
 /// <summary>A side-story entry; the panel lists none yet.</summary>

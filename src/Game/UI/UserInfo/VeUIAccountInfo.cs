@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Engine.Scenes;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Game;
@@ -127,6 +128,9 @@ public class VeUIAccountInfo : VeUIWindow
         if (push == null)
             return null;
         push.Init();
+        // The stored choice, the same record the settings' push rows read; none yet reads all on.
+        VePlatformPushInfo? stored = VeDataManager.Instance.UserSetting.PlatformPushInfo;
+        push.ShowChoice(stored?.enable ?? true, stored?.ad ?? true, stored?.night ?? true);
         push.m_delRegisterPush = ApplyPush;
         return push;
     }
@@ -135,6 +139,13 @@ public class VeUIAccountInfo : VeUIWindow
     {
         if (!PlatformOn)
             return;
+        if (VeDataManager.Instance.UserSetting.PlatformPushInfo is { } record)
+        {
+            record.enable = enabled;
+            record.ad = ad;
+            record.night = night;
+        }
+        Prefs.SetString(VePlatformServiceManager.NightPushAgreeKey, night ? bool.TrueString : bool.FalseString);
         VePlatformServiceManager platform = VePlatformServiceManager.Instance;
         platform.SetPlatformPushStatus(enabled);
         platform.SetAdPushStatus(ad);
@@ -234,7 +245,7 @@ public class VeUIAccountLink : VeUIWindow
     }
 }
 
-/// <summary>The push-consent pop-up: three switches, all on at first, handed to whoever asked once Start is pressed.</summary>
+/// <summary>The push-consent pop-up: three switches, all on at first (or as its opener shows them), handed to whoever asked once Start is pressed.</summary>
 public class VeUIPush : VeUIWindow
 {
     public const string Template = "UserInfo/PopUp_UserInfo_Push";
@@ -244,18 +255,61 @@ public class VeUIPush : VeUIWindow
     public Toggle? m_tgAdAgreementNight;
     public Action<bool, bool, bool>? m_delRegisterPush;
 
+    /// <summary>The night choice while news and offers are off: kept, since the night switch only narrows them.</summary>
+    private bool m_bNightKept = true;
+
     public void Init()
     {
         m_delRegisterPush = null;
-        m_tgPushEnabled?.SetIsOnWithoutNotify(true);
-        m_tgAdAgreement?.SetIsOnWithoutNotify(true);
-        m_tgAdAgreementNight?.SetIsOnWithoutNotify(true);
+        ShowChoice(true, true, true);
     }
+
+    /// <summary>Sets the three switches without calling back; the night one reads off and rests while news and offers are off.</summary>
+    public void ShowChoice(bool enabled, bool ad, bool night)
+    {
+        m_tgPushEnabled?.SetIsOnWithoutNotify(enabled);
+        m_tgAdAgreement?.SetIsOnWithoutNotify(ad);
+        m_bNightKept = night;
+        m_tgAdAgreementNight?.SetIsOnWithoutNotify(ad && night);
+        ShowStates();
+    }
+
+    /// <summary>The night switch's own choice, kept while it rests.</summary>
+    public bool NightChosen => m_tgAdAgreement?.IsOn != false ? m_tgAdAgreementNight?.IsOn ?? false : m_bNightKept;
+
+    public void OnToggleChanged(bool _)
+    {
+        if (m_tgAdAgreement != null && m_tgAdAgreementNight != null)
+        {
+            bool ad = m_tgAdAgreement.IsOn;
+            // Live until this change: its state is the player's choice.
+            if (m_tgAdAgreementNight.Interactable)
+                m_bNightKept = m_tgAdAgreementNight.IsOn;
+            m_tgAdAgreementNight.SetIsOnWithoutNotify(ad && m_bNightKept);
+        }
+        ShowStates();
+    }
+
+    private void ShowStates()
+    {
+        bool ad = m_tgAdAgreement?.IsOn ?? true;
+        if (m_tgAdAgreementNight != null)
+        {
+            m_tgAdAgreementNight.Interactable = ad;
+            if (m_tgAdAgreementNight.SceneObject.Parent?.FindChild("Cap")?.GetComponent<Label>() is { } cap)
+                cap.Color = ad ? CaptionColor : RestingColor;
+        }
+        foreach (Toggle? toggle in new[] { m_tgPushEnabled, m_tgAdAgreement, m_tgAdAgreementNight })
+            toggle?.SceneObject.FindChild("Off")?.SetActive(!toggle.IsOn);
+    }
+
+    private static readonly Color CaptionColor = new(0x2B / 255f, 0x2B / 255f, 0x2B / 255f);
+    private static readonly Color RestingColor = new(0x9A / 255f, 0x94 / 255f, 0x8A / 255f);
 
     public void OnBtnStart()
     {
         Action<bool, bool, bool>? register = m_delRegisterPush;
-        bool push = m_tgPushEnabled?.IsOn ?? false, ad = m_tgAdAgreement?.IsOn ?? false, night = m_tgAdAgreementNight?.IsOn ?? false;
+        bool push = m_tgPushEnabled?.IsOn ?? false, ad = m_tgAdAgreement?.IsOn ?? false, night = NightChosen;
         Close();
         register?.Invoke(push, ad, night);
     }

@@ -40,6 +40,21 @@ public sealed class BossRetryByTapTests
         world.Tap(locked.SceneObject.FindChild("BtnReward")!);
 
         Assert.True(world.StepUntil(() => world.Find<VeUIRewardPreview>() is { IsOpened: true }), "the locked chapter's rewards show");
+        // The fight's own gold and experience, paid from the stage row besides its reward group, lead the list.
+        VeTableHuntData stage = locked.m_tableBossStage!;
+        Assert.True(stage.BossGold > 0 && stage.BossExp > 0, "the re-challenge stage pays gold and experience");
+        VeUIRewardPreview preview = world.Find<VeUIRewardPreview>()!;
+        Assert.True(world.StepUntil(() => PreviewCells(preview).Any(c => c.SceneObject.FindChild(VeUIRewardPreview.ExpChildName) is { ActiveInHierarchy: true } exp
+            && exp.GetComponent<VeUISIconExp>() != null)), "the experience entry");
+        Assert.Contains(PreviewCells(preview), c => c.curIcon is { ActiveInHierarchy: true } icon && icon == c.SceneObject.FindChild(VeUIUtils.IconGold));
+        Assert.Equal(((long)stage.BossGold, (long)stage.BossExp), (preview.FixedGold, preview.FixedExp));
+    }
+
+    private static List<VeUISIconReward> PreviewCells(VeUIRewardPreview preview)
+    {
+        var cells = new List<VeUISIconReward>();
+        World.FindComponents(cells, includeInactive: false);
+        return cells.Where(c => c.SceneObject.ActiveInHierarchy && c.SceneObject.GetComponentInParent<VeUIRewardPreview>() == preview).ToList();
     }
 
     /// <summary>

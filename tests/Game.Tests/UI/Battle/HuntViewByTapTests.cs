@@ -123,6 +123,21 @@ public sealed class HuntViewByTapTests
         float gap = global::System.MathF.Min(global::System.MathF.Abs(land.YMin - title.YMax), global::System.MathF.Abs(title.YMin - land.YMax));
         Assert.True(gap < title.Height / 2, $"an empty band of {gap} between the title {title} and the world map {land}");
         Assert.False(land.YMin < buttons.YMax && buttons.YMin < land.YMax, $"the world map {land} runs under the buttons {buttons}");
+
+        // The playing chapter's spot opens its stages; an earlier chapter's spot never opens the playing chapter's.
+        int playing = map.m_SelectHuntGroup;
+        Assert.True(playing > 1, "the sample plays past the first chapter");
+        world.Tap(map.SceneObject.FindChild("World/View/Content/Spot" + playing + "/EventArea")!);
+        world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.STAGE), "the playing chapter's stages");
+        Assert.Equal(VeTableManager.GetString(VeTableManager.HuntGroup![playing]!.Name), map.viewTitle!.Text);
+        world.Tap(map.SceneObject.FindChild("Buttons/ToWorld")!);
+        world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP), "the world map again");
+        world.Tap(map.SceneObject.FindChild("World/View/Content/Spot1/EventArea")!);
+        if (VeUIBattleHuntMap.FirstPieceStage(1) != null)
+            world.Require(world.StepUntil(() => !map.IsOpened), "the earlier chapter's piece mark leading out to its boss");
+        else
+            Assert.False(world.WaitUnlessQuiet(() => map.m_ECurrentView != HUNTMAP_MODE.WORLDMAP), "an earlier chapter without a piece answers nothing");
+        Assert.NotEqual(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
     }
 
     [Fact]

@@ -104,6 +104,34 @@ public sealed class StoryModeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_relation_story_plays_scenes_of_its_own_spoken_by_the_characters_of_its_relation()
+    {
+        VeTableGameConstData constants = VeTableManager.GameConstant!;
+        var taken = new HashSet<int> { constants.IntroStory_1, constants.IntroStory_2, constants.IntroStory_3 };
+        foreach (int category in new[] { VeStoryModeRules.CateMain, VeStoryModeRules.CateChar })
+            taken.UnionWith(VeStoryModeRules.StoryList(VeTableManager.StoryMode, category).Select(r => r.Story));
+        List<VeTableRelationStoryData> relations = VeTableManager.RelationStory!.Where(r => r.Story > 0).ToList();
+        Assert.NotEmpty(relations);
+        Assert.Equal(relations.Count, relations.Select(r => r.Story).Distinct().Count());
+        foreach (VeTableRelationStoryData row in relations)
+        {
+            Assert.DoesNotContain(row.Story, taken);
+            var cast = VeTableManager.RelationChar!.Where(c => c.Relation == row.Relation).Select(c => VeTableManager.GetCharName(c.Char)).ToHashSet();
+            VeTableStoryData story = VeTableManager.Story![row.Story]!;
+            var speakers = new HashSet<string?>();
+            for (int line = story.Line[0]; line <= story.Line[1]; line++)
+            {
+                VeTableStoryLineData shown = VeTableManager.StoryLine![line]!;
+                Assert.False(string.IsNullOrEmpty(VeTableManager.GetString(shown.Desc)), "line " + line + " of relation story " + row.Id + " has no text");
+                string? speaker = VeTableManager.GetString(shown.Name);
+                Assert.True(cast.Contains(speaker), "line " + line + " of relation story " + row.Id + " is spoken by " + speaker + ", not one of its relation");
+                speakers.Add(speaker);
+            }
+            Assert.True(speakers.Count >= 2, "relation story " + row.Id + " has a pair talking");
+        }
+    }
+
+    [Fact]
     public void The_character_tab_marks_nothing_new_while_every_character_group_is_closed()
     {
         // The sample player owns the character of group 2 only; without it every group is closed,
