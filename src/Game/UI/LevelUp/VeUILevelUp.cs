@@ -228,8 +228,9 @@ public class VeUILevelUp : VeUIWindow
     // beside the figure, small enough for all of them between the balloon and the rewards.
     private static void PlaceStatLines(int count)
     {
-        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines })
+        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines } shared)
             return;
+        shared.PlacedByOwner = true;
         float scale = StatLinesScaleFor(count);
         lines.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / scale, lines.SizeDelta.Y);

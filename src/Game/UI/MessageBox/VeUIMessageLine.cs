@@ -328,6 +328,9 @@ public class VeUIMessageLine : VeAssetUI
 
     private Vector2? m_vHome;
 
+    /// <summary>A window that hangs these lines in its own panel (the level-up's stat column) keeps them where it put them.</summary>
+    public bool PlacedByOwner { get; set; }
+
     /// <summary>
     /// The lines stand at one height over every window; where a pop-up shown under them has its title there, they
     /// move clear of it: above its panel where the screen has room, else below it, else under the title. The answer
@@ -335,7 +338,7 @@ public class VeUIMessageLine : VeAssetUI
     /// </summary>
     public void KeepClearOfPopUp()
     {
-        if (m_trMsgPos is not RectTransform pos || Transform is not RectTransform root || root.Parent == null)
+        if (PlacedByOwner || m_trMsgPos is not RectTransform pos || Transform is not RectTransform root || root.Parent == null)
             return;
         m_vHome ??= pos.AnchoredPosition;
         pos.AnchoredPosition = m_vHome.Value;
