@@ -160,7 +160,12 @@ public sealed class CharacterScreenTouchesByTapTests
             return;
         }
         Assert.DoesNotContain(NoWayYet, texts);
-        Assert.Contains(route, texts);
+        // The route's entry takes the player where the material is earned.
+        VeUIShortCutItem entry = world.Find<VeUITooltip_ItemMethod>()!.Entries.Single(e => e.m_txName!.Text == route);
+        world.Tap(entry.SceneObject.FindChild("Bg")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
+                && VeUIManager.Instance.CurrentWindow == m && TitleWorld.NetIdle),
+            "the route " + route + " did not open the attribute dungeon: top " + VeUIManager.Instance.CurrentWindow?.GetType().Name);
     }
 
     private static Vector2 CenterOf(SceneObject obj)
