@@ -32,10 +32,11 @@ public static class Marks
             int id = r.GetProperty("Id").GetInt32();
             string title = tables.Text(r.GetProperty("Name").GetInt32());
             files.TryAdd("ui/Character/Album_" + id + ".png", () => Album(title, id));
-            for (int part = 1; part <= 4; part++)
+            int parts = tables["ItemPieceAlbum"].Count(row => row.GetProperty("Album").GetInt32() == id);
+            for (int part = 1; part <= (parts > 0 ? parts : 4); part++)
             {
                 int k = part;
-                files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k));
+                files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k, parts));
             }
         }
         foreach (Picture picture in Pictures.DrawNew(root, owned, files))
@@ -119,15 +120,30 @@ public static class Marks
         return bitmap;
     }
 
-    /// <summary>One of the album's four parts: a quarter of its picture, cut to the part cell's shape.</summary>
-    public static SKBitmap AlbumPart(string title, int id, int part)
+    /// <summary>One of the album's parts: a quarter of its picture when it has four, else one of as many bands from top to bottom.</summary>
+    public static SKBitmap AlbumPart(string title, int id, int part, int parts = 4)
     {
-        const int w = 330, h = 230;
         using SKBitmap whole = Album(title, id);
+        if (parts != 4 && parts > 0)
+            return AlbumBand(whole, part, parts);
+        const int w = 330, h = 230;
         int col = (part - 1) % 2, row = (part - 1) / 2;
         float cw = whole.Width / 2f, ch = cw * h / w;
         float top = row == 0 ? whole.Height / 2f - ch : whole.Height / 2f;
         var source = new SKRect(col * cw, top, col * cw + cw, top + ch);
+        var bitmap = Looks.Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        using var image = SKImage.FromBitmap(whole);
+        canvas.DrawImage(image, source, new SKRect(0, 0, w, h), SKSamplingOptions.Default, null);
+        return bitmap;
+    }
+
+    /// <summary>The band a part of a picture of <paramref name="parts"/> bands covers, drawn at its cell's size less its frame.</summary>
+    private static SKBitmap AlbumBand(SKBitmap whole, int part, int parts)
+    {
+        int w = whole.Width - 10, h = whole.Height / parts - 10;
+        float band = whole.Height / (float)parts;
+        var source = new SKRect(0, (part - 1) * band, whole.Width, part * band);
         var bitmap = Looks.Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
         using var image = SKImage.FromBitmap(whole);

@@ -252,7 +252,7 @@ public static class Pictures
         foreach (JsonElement r in tables["Icon"])
         {
             string spr = r.GetProperty("Spr").GetString() ?? "";
-            if (spr.StartsWith("UI/Icon/Route_", StringComparison.Ordinal) && Things.For(spr.Substring("UI/Icon/".Length)) is { } route)
+            if (spr.StartsWith("UI/Icon/Route_", StringComparison.Ordinal) && (RouteDungeon.For(spr.Substring("UI/Icon/".Length)) ?? Things.For(spr.Substring("UI/Icon/".Length))) is { } route)
                 yield return new Job(folders.FileOf(spr), route);
         }
         foreach (JsonElement r in tables["EventDungeonMenuBtn"])

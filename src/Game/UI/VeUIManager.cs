@@ -573,6 +573,22 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
             close[i].Close();
     }
 
+    /// <summary>Closes every open (or current) window of the pop-up root, top first.</summary>
+    public void CloseAllPopupWindow()
+    {
+        if (trMainPopUp is null)
+            return;
+        var close = new List<VeUIWindow>();
+        for (int i = 0; i < trMainPopUp.ChildCount; i++)
+        {
+            VeUIWindow? window = FindRegistered(trMainPopUp.GetChild(i).SceneObject);
+            if (window != null && (window.IsOpened || window == CurrentWindow))
+                close.Add(window);
+        }
+        for (int i = close.Count - 1; i >= 0; i--)
+            close[i].Close();
+    }
+
     // ---- current window ----
 
     /// <summary>Makes a window current in its slot and recomputes visibility, menus and music; none clears the slot.</summary>

@@ -1,8 +1,10 @@
 using System;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
+using Game.Tests.UI;
 using Xunit;
 using ZN_PROTO;
 
@@ -68,6 +70,36 @@ public sealed class CharacterPanelTests
         screen.Close();
 
         ScrollsHeldNoneShowGrey(world, main);
+    }
+
+    [Fact]
+    public void A_worn_slots_new_mark_stands_clear_of_its_items_enchant()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharacter screen = OpenScreen(VeDataManager.Instance.MainChar!);
+        world.Require(world.StepUntil(() => screen.IsOpened && screen.UIChar!.Equips.Count > 0), "her character screen");
+        world.Game.Host.Step(2);
+        Canvas.ForceUpdateCanvases();
+
+        int seen = 0;
+        foreach (SceneObject slot in Slots(screen.UIChar!))
+        {
+            SceneObject? mark = slot.FindChild("New");
+            VeUISIconItemEquip? icon = slot.FindChild("Pos_Equ")?.GetComponentInChildren<VeUISIconItemEquip>();
+            if (mark is not { ActiveInHierarchy: true } || icon?.m_txEnchant is not { } enchant || !enchant.SceneObject.ActiveInHierarchy || enchant.Text.Length == 0)
+                continue;
+            var m = TemplateBoxes.WorldBox(mark);
+            var e = TemplateBoxes.WorldBox(enchant.SceneObject);
+            // The caption is right-aligned: its ink runs from its box's right edge leftwards.
+            float scale = (e.Right - e.Left) / ((RectTransform)enchant.Transform).Rect.Width;
+            float inkLeft = e.Right - enchant.GetPreferredWidth() * enchant.FontSizeUsed / enchant.FontSize * scale;
+            bool covered = e.Right > m.Left && inkLeft < m.Right && e.Bottom < m.Top && m.Bottom < e.Top;
+            Assert.False(covered, $"{slot.Name}: the mark {m} lies over \"{enchant.Text}\" ({inkLeft}..{e.Right})");
+            seen++;
+        }
+        Assert.True(seen > 0, "no worn slot of hers shows both a mark and an enchant");
+        screen.Close();
     }
 
     // The job screen's type buttons draw that form on the panel; the screen's own character stays, and closing

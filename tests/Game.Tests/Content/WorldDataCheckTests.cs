@@ -146,6 +146,12 @@ public sealed class WorldDataCheckTests
         ["every jewel kind climbs the same ladder"] = c => RemoveWhere(c.Table("ItemJewel"), r => r["Id"]!.GetValue<int>() is 3301 or 3302 or 3304),
         // Every attribute enchant spent the Fast Ticket, which hunts an hour at once.
         ["the attribute enchant takes a material made for it"] = c => Row(c, "Attr", 2)["AttrEnctReqMatId"] = 20001,
+        // The Element Crystal was held by the seed alone: no stage, shop or box paid it.
+        ["every material a growth or enchant row spends is granted by a reward or shop row"] = c =>
+        {
+            foreach (JsonObject e in c.Table("RwdElement").OfType<JsonObject>().Where(e => e["Par"]!.GetValue<long>() == 41016))
+                e["Par"] = 31001;
+        },
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         // A water swordsman listed a ranger's fire skills.

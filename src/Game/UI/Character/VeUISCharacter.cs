@@ -441,6 +441,7 @@ public class VeUISCharacter : Component
             if (!System.Enum.TryParse(slot.Name, true, out EquipSlotType type) || !System.Enum.IsDefined(type))
                 continue;
             VeEquipItemData? shown = null;
+            VeUISIconItemEquip? shownIcon = null;
             foreach (CharEquipProto worn in character.Equipments)
             {
                 if (worn.slot != type || FindEquip(worn.equip_idx) is not { } record)
@@ -460,8 +461,14 @@ public class VeUISCharacter : Component
                 m_ListCharEquip.Add(record);
                 equipIcons.Add(icon);
                 shown = record;
+                shownIcon = icon;
             }
-            slot.FindChild("New")?.SetActive(m_bShowNewMark && !isOtherUser && VeUIUtils.IsNewCharEquipSlot(shown, m_TableChar, (int)type));
+            bool mark = m_bShowNewMark && !isOtherUser && VeUIUtils.IsNewCharEquipSlot(shown, m_TableChar, (int)type);
+            SceneObject? newMark = slot.FindChild("New");
+            newMark?.SetActive(mark);
+            // The mark sits on the slot's upper-right corner, where the enchant stands: the enchant steps left of it.
+            if (mark && shownIcon != null && newMark?.Transform is RectTransform markRect && shownIcon.Transform.LocalScale.X > 0f)
+                shownIcon.ClearEnchantOfRight(markRect.SizeDelta.X / shownIcon.Transform.LocalScale.X);
         }
     }
 

@@ -250,6 +250,9 @@ public static partial class VeUIUtils
 
     private static void OpenQuestBody(string template)
     {
+        // A pop-up of the screen left behind (a route taken from a growth pop-up) would stay above the quest body.
+        if (VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState != EGameState.Quest)
+            VeUIManager.Instance.CloseAllPopupWindow();
         ChangeState(EGameState.Quest);
         VeUIManager.Instance.OpenBody(template, VeUIManager.Instance.Get<VeUIQuest>());
     }

@@ -107,6 +107,14 @@ public class VeUISIconItemEquip : VeUIIcon
         }
     }
 
+    /// <summary>Moves the enchant caption left by <paramref name="units"/> (icon units), clear of a mark on the icon's upper-right corner; the next <see cref="ReadableAt"/> puts it back.</summary>
+    public void ClearEnchantOfRight(float units)
+    {
+        if (m_txEnchant?.SceneObject.Transform is not RectTransform rect || units <= 0f)
+            return;
+        rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X - units, rect.AnchoredPosition.Y);
+    }
+
     public void ResetObject()
     {
         foreach (SceneObject? obj in m_goResetEnableGroup)

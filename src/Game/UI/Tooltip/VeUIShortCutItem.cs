@@ -42,7 +42,7 @@ public class VeUIShortCutItem : VeAssetUI
     }
 
     /// <summary>The route pictures drawn at full size; every other picture is a large item icon drawn small.</summary>
-    public static float IconScale(int iconID) => iconID is 9100 or 9102 or 9104 or 9105 or (>= 9110 and <= 9115) ? 1f : SmallIconScale;
+    public static float IconScale(int iconID) => iconID is 9100 or 9102 or 9104 or 9105 or 9106 or (>= 9110 and <= 9115) ? 1f : SmallIconScale;
 
     public void OnClickShortCut()
     {

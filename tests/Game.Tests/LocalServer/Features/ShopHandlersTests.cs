@@ -30,6 +30,8 @@ public sealed class ShopHandlersTests
 
     private static int Dia(Account a) => a.Login.user_info!.dia_free + a.Login.user_info.dia;
 
+    private static long Purse(Account a, int costType) => costType == (int)CostType.Gold ? a.Login.user_info!.gold + a.Login.user_info.gold_free : Dia(a);
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -72,18 +74,19 @@ public sealed class ShopHandlersTests
         await using (rig)
         {
             ShopRefreshInfoRes info = await InfoAsync(rig, 1);
-            ShopRefreshResourceProto good = info.resource_list!.First(g => rig.World.Tables.Get<VeTableShopRefreshResourceData>(g.resource_id)!.CostType == (int)CostType.DiaFreeFirst
-                && rig.World.Tables.Get<VeTableShopRefreshResourceData>(g.resource_id)!.BuyMax >= 2);
+            // Whichever diamond or gold good today's draw holds that sells two or more.
+            ShopRefreshResourceProto good = info.resource_list!.First(g => rig.World.Tables.Get<VeTableShopRefreshResourceData>(g.resource_id) is { BuyMax: >= 2 } r
+                && r.CostType is (int)CostType.DiaFreeFirst or (int)CostType.Gold);
             VeTableShopRefreshResourceData row = rig.World.Tables.Get<VeTableShopRefreshResourceData>(good.resource_id)!;
             int unit = VeShopRefreshCycle.DiscountedPrice(row.ReqVal, row.Discount, good.discount);
-            int before = Dia(me);
+            long before = Purse(me, row.CostType);
 
             (string result, ShopRefreshBuyRes? res) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 1, resource_id = row.Id, cnt = 2 });
             Assert.Equal("ZNR_SUCCESS", result);
             Assert.Equal(2, res!.buy_cnt);
-            Assert.Equal(before - 2 * unit, Dia(me));
+            Assert.Equal(before - 2 * unit, Purse(me, row.CostType));
 
-            int afterBuy = Dia(me);
+            long afterBuy = Purse(me, row.CostType);
             (string over, _) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 1, resource_id = row.Id, cnt = row.BuyMax - 1 });
             Assert.Equal("BadCount", over);
             int absent = rig.World.Tables.Of<VeTableShopRefreshResourceData>().First(r => r.ShopRefresh == 1 && info.resource_list!.All(g => g.resource_id != r.Id)).Id;
@@ -92,7 +95,7 @@ public sealed class ShopHandlersTests
             int pvpRow = rig.World.Tables.Of<VeTableShopRefreshResourceData>().First(r => r.ShopRefresh == 2).Id;
             (string other, _) = await rig.PostAsync<ShopRefreshBuyReq, ShopRefreshBuyRes>(new ShopRefreshBuyReq { refresh_id = 1, resource_id = pvpRow, cnt = 1 });
             Assert.Equal("ZNR_SHOP_GENERAL_REFRESH", other);
-            Assert.Equal(afterBuy, Dia(me));
+            Assert.Equal(afterBuy, Purse(me, row.CostType));
             Assert.Equal(2, (await InfoAsync(rig, 1)).resource_list!.Single(g => g.resource_id == row.Id).buy_cnt);
         }
     }

@@ -128,15 +128,16 @@ public sealed class CharacterScreenTouchesByTapTests
         Assert.True(world.StepUntil(() => Reacted(zone, figure)), "no reaction to pulling " + zone + ": " + Clip(figure));
     }
 
-    public static TheoryData<int, string, Type, string, string> HowToGet() => new()
+    /// <summary>Where each material comes from: the Element Crystal from the attribute dungeon's stages; the leaf from no route yet.</summary>
+    public static TheoryData<int, string, Type, string, string, string> HowToGet() => new()
     {
-        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Element Crystal" },
-        { Daughter, "Panel/BtnStatTree", typeof(VeUICharStatTree), "Top/Leaf", "Stat Tree Leaf" },
+        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Element Crystal", "Attribute dungeon" },
+        { Daughter, "Panel/BtnStatTree", typeof(VeUICharStatTree), "Top/Leaf", "Stat Tree Leaf", "" },
     };
 
     [Theory]
     [MemberData(nameof(HowToGet))]
-    public void A_material_shown_in_a_pop_up_opens_how_to_get_it(int charId, string button, Type window, string material, string name)
+    public void A_material_shown_in_a_pop_up_opens_how_to_get_it(int charId, string button, Type window, string material, string name, string route)
     {
         using TitleWorld world = TitleWorld.Start();
         VeUICharacter screen = OpenScreen(world, charId);
@@ -153,7 +154,18 @@ public sealed class CharacterScreenTouchesByTapTests
         world.Find<VeUITooltip_ItemMethod>()!.SceneObject.GetComponentsInChildren(labels, false);
         List<string> texts = labels.Where(l => l.SceneObject.ActiveInHierarchy).Select(l => l.Text).ToList();
         Assert.Contains(name, texts);
-        Assert.Contains(NoWayYet, texts);
+        if (route.Length == 0)
+        {
+            Assert.Contains(NoWayYet, texts);
+            return;
+        }
+        Assert.DoesNotContain(NoWayYet, texts);
+        // The route's entry takes the player where the material is earned.
+        VeUIShortCutItem entry = world.Find<VeUITooltip_ItemMethod>()!.Entries.Single(e => e.m_txName!.Text == route);
+        world.Tap(entry.SceneObject.FindChild("Bg")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy
+                && VeUIManager.Instance.CurrentWindow == m && TitleWorld.NetIdle),
+            "the route " + route + " did not open the attribute dungeon: top " + VeUIManager.Instance.CurrentWindow?.GetType().Name);
     }
 
     private static Vector2 CenterOf(SceneObject obj)

@@ -68,4 +68,44 @@ public sealed class ItemListLayoutTests
         float middle = (last.Bottom + last.Top) / 2f;
         Assert.True(middle > viewport.Bottom && middle < viewport.Top, $"the last icon {last} is not reached in {viewport}");
     }
+
+    [Fact]
+    public void The_panel_sizes_to_its_rows_of_cells_and_a_long_list_scrolls()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        foreach (int entries in new[] { 1, 3, 5, 12, 13, 40 })
+        {
+            var items = Enumerable.Range(0, entries).Select(i => new RwdItemProto { rwd_type = RwdType.Material, meta_id = 10001, count = i + 1 }).ToList();
+            VeUIItemList list = VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)!.Init("Rewards", items, false);
+            world.Require(world.StepUntil(() => list.IsOpened && list.SceneObject.ActiveInHierarchy), $"the item list of {entries}");
+            world.Game.Host.Step(2);
+            Canvas.ForceUpdateCanvases();
+
+            var viewport = Box(list.trItemRoot!.SceneObject.GetComponentInParent<ScrollRect>()!.SceneObject);
+            var panel = Box(list.SceneObject.FindChild("Panel")!);
+            var title = Box(list.title!.SceneObject);
+            var ok = Box(list.btnOk!);
+            List<SceneObject> cells = list.trItemRoot.ToEnumerable().Select(t => t.SceneObject).Where(o => o.ActiveSelf && o.GetComponent<VeUIIconItem>() != null).ToList();
+            Assert.Equal(entries, cells.Count);
+            float cellHeight = Box(cells[0]).Top - Box(cells[0]).Bottom;
+            var shown = cells.Select(Box).Where(b => Inside(b, viewport)).ToList();
+
+            Assert.True(Inside(viewport, panel) && !Overlap(viewport, ok) && !Overlap(viewport, title), $"{entries}: the viewport {viewport} meets the title, OK or the panel's edge");
+            // Below the last whole row the viewport holds no blank band, and the panel is its title, cells and OK.
+            Assert.True(shown.Min(b => b.Bottom) - viewport.Bottom < cellHeight * 0.2f, $"{entries}: a blank band under the cells in {viewport}");
+            float frame = (panel.Top - panel.Bottom) - (viewport.Top - viewport.Bottom) - (title.Top - title.Bottom) - (ok.Top - ok.Bottom);
+            Assert.True(frame < cellHeight, $"{entries}: the panel {panel} is {frame} taller than its title, cells and OK");
+            if (entries <= 4 * VeUIItemList.MaxShownRows)
+                Assert.Equal(entries, shown.Count);
+            else
+                Assert.True(shown.Count >= 4 * VeUIItemList.MaxShownRows - 1 && shown.Count < entries, $"{entries}: {shown.Count} shown whole, the rest should scroll");
+            // A short row stands in the middle across.
+            var row = cells.Select(Box).Where(b => global::System.Math.Abs(b.Top - Box(cells[0]).Top) < 1f).ToList();
+            float across = (row.Min(b => b.Left) + row.Max(b => b.Right)) / 2f;
+            Assert.True(global::System.Math.Abs(across - (viewport.Left + viewport.Right) / 2f) < 2f, $"{entries}: the row's middle {across} is off the viewport's");
+            list.Close();
+            world.Require(world.StepUntil(() => !list.SceneObject.ActiveInHierarchy), $"the list of {entries} closed");
+        }
+    }
 }

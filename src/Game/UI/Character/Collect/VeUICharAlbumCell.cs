@@ -148,6 +148,8 @@ public class VeUICharAlbumPart : Component
             button.Interactable = !Placed;
         }
         SceneObject.FindChild("Img")?.SetActive(Placed);
+        // A placed part shows its art alone; the caption names only an empty place.
+        SceneObject.FindChild("No")?.SetActive(!Placed);
         SceneObject.FindChild("Flag")?.SetActive(!Placed && pieceData != null && VeDataManager.Instance.AlbumPiece.GetCount(pieceData.Id) > 0);
     }
 
