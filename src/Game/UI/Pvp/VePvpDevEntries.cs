@@ -110,8 +110,13 @@ public static class VePvpDevEntries
         if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list)
             return;
         (ZNResult r2, PvpPartyInfoRes party) = await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = list[0].user_idx });
-        if (r2 == ZNResult.ZNR_SUCCESS)
-            VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, null)?.InitPvpPraty(party.char_list ?? new(), party.lv, list[0].user_name ?? "", () => { });
+        if (r2 != ZNResult.ZNR_SUCCESS || !main.IsOpened)
+            return;
+        PvpRankingProto rival = list[0];
+        // Over the arena, starting the battle as the opponent's card does: a start that did nothing left the
+        // screen standing after its empty-slot question.
+        VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, main)?.InitPvpPraty(party.char_list ?? new(), party.lv, rival.user_name ?? "",
+            () => _ = VeUIPvpBattleStart.StartAsync(main, new PvpBattleStartReq { rank = info.rank, target_user_idx = rival.user_idx, target_rank = rival.rank }, rival));
     }
 
     /// <summary>
