@@ -20,7 +20,7 @@ public static class VePvpDevEntries
         // The tiers mark the player's own, so they wait for the rank the arena asks for.
         VeMailDevEntries.Add("pvprewards", _ => Over(static m => Engine.Routines.GlobalRoutines.Start(AfterRank(m, static m => m.OnBtnPvpRangkingRwd()))));
         VeMailDevEntries.Add("pvprefill", _ => Over(m => m.OnBtnPvpTiketRefill()));
-        VeMailDevEntries.Add("pvpparty", static prev => Over(static m => { _ = PartyAsync(m); }));
+        VeMailDevEntries.Add("pvpparty", static prev => Over(static _ => PartyAsync().ContinueWith(static t => VeDebug.LogException(t.Exception!), TaskContinuationOptions.OnlyOnFaulted)));
         // The rank change goes over the arena the state change lays out, so it is asked for once the arena stands.
         VeMailDevEntries.Add("pvprankup", _ => Over(static _ => Engine.Routines.GlobalRoutines.Start(RankUpWhenStanding())));
     }
@@ -104,14 +104,24 @@ public static class VePvpDevEntries
             new PvpResultProto { battle_result = BattleResult.WIN, old_rank = oldRank, new_rank = rival.rank }, rival);
     }
 
-    private static async Task PartyAsync(VeUIPvpMain main)
+    private static async Task PartyAsync()
     {
-        (ZNResult r, PvpInfoRes info) = await ZNApiServer.Instance.Send<PvpInfoReq, PvpInfoRes>(new PvpInfoReq());
-        if (r != ZNResult.ZNR_SUCCESS || info.target_list is not { Count: > 0 } list)
+        // The arena asks for its opponents as it opens; a second ask at the same moment is dropped as a duplicate,
+        // which lost either the arena's list or this screen. The arena's own answer serves.
+        static VeUIPvpMain? Listed() => VeUIManager.Instance.Get<VeUIPvpMain>() is { IsOpened: true, m_listEnemy.Count: > 0 } m ? m : null;
+        for (int i = 0; i < 600 && Listed() == null; i++)
+            await Task.Delay(50);
+        if (Listed() is not { } main)
             return;
-        (ZNResult r2, PvpPartyInfoRes party) = await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = list[0].user_idx });
-        if (r2 == ZNResult.ZNR_SUCCESS)
-            VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, null)?.InitPvpPraty(party.char_list ?? new(), party.lv, list[0].user_name ?? "", () => { });
+        PvpRankingProto rival = main.m_listEnemy[0];
+        int rank = main.m_rank;
+        (ZNResult r, PvpPartyInfoRes party) = await ZNApiServer.Instance.Send<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = rival.user_idx });
+        if (r != ZNResult.ZNR_SUCCESS || !main.IsOpened)
+            return;
+        // Over the arena, starting the battle as the opponent's card does: a start that did nothing left the
+        // screen standing after its empty-slot question.
+        VeUIManager.Instance.OpenBody<VeUIPvpBattlePartySetting>(VeUIPvpBattlePartySetting.Template, main)?.InitPvpPraty(party.char_list ?? new(), party.lv, rival.user_name ?? "",
+            () => _ = VeUIPvpBattleStart.StartAsync(main, new PvpBattleStartReq { rank = rank, target_user_idx = rival.user_idx, target_rank = rival.rank }, rival));
     }
 
     /// <summary>

@@ -308,6 +308,28 @@ public sealed class ArenaByHandTests
     }
 
     [Fact]
+    public void The_developer_entrys_party_screen_starts_the_battle_after_ok_on_the_empty_slot_question()
+    {
+        using TitleWorld world = StartInLobby();
+        VeUIDevMenu.OpenEntry("pvpparty", null);
+        world.Require(world.StepUntil(() => world.Find<VeUIPvpBattlePartySetting>() is { IsOpened: true } p && p.m_enemyIcons.Count == 6
+            && VeUIManager.Instance.CurrentWindow == p && world.Find<VeUIInputLock>() is not { IsOpened: true }), "the arena party screen");
+        VeUIPvpBattlePartySetting party = world.Find<VeUIPvpBattlePartySetting>()!;
+        AssertOnTop(party);
+        world.Require(VeDataManager.Instance.IsEmptyPartySet(party.m_listPartySet), "an arena party with open slots");
+        int starts = Posts(world, "PvpBattleStartReq");
+        TapControl(world, party.SceneObject.FindChild("Bottom/BtnStart")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIMessageOKCancel>() is { IsOpened: true } b && b.SceneObject.ActiveInHierarchy), "the empty-slot question");
+        VeUIMessageOKCancel box = world.Find<VeUIMessageOKCancel>()!;
+        Assert.Equal("Some party slots are empty. Continue anyway?", box.m_txDesc?.Text);
+        TapControl(world, box.m_BtnOK!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIPvpBattle>() is { IsOpened: true } b && b.SceneObject.ActiveInHierarchy, 60), "the arena battle");
+        Assert.Equal(starts + 1, Posts(world, "PvpBattleStartReq"));
+        Assert.False(party.IsOpened);
+        AssertOnTop(world.Find<VeUIPvpBattle>()!);
+    }
+
+    [Fact]
     public void Without_the_standing_from_the_server_collect_stays_disabled_and_the_party_shows_its_battle_point()
     {
         using TitleWorld world = StartInLobby();
