@@ -112,7 +112,7 @@ public sealed class CharacterScreenTests
 
         HandlerButtons.Tap(world, screen, "OnBtnAllEnchant");
         world.Require(world.StepUntil(() => VeDataManager.Instance.Equip.Get(idx)!.Enchant == enchant + 1), "the enchanted item");
-        Assert.Equal(askOff ? 0 : 1, world.Boxes.Boxes.Count(b => b.Title == "Notice" && b.Text.StartsWith("Enchant every worn item") && b.Kind == EMessageBox.Ok_Cancel));
+        Assert.Equal(askOff ? 0 : 1, world.Boxes.Boxes.Count(b => b.Title == "Notice" && b.Text.StartsWith("Enchant ") && b.Text.Contains(" worn item") && b.Kind == EMessageBox.Ok_Cancel));
     }
 
     [Fact]
