@@ -36,6 +36,24 @@ public class VeUISCombiBuff : VeAssetUI
     public readonly List<int> appliedBuffIds = new();
     public readonly List<int> appliedBuffGroups = new();
 
+    /// <summary>A battle's two team bars: each side's combination bonuses under its name, shown once the fighters stand.</summary>
+    public static void ShowSides(VeUISCombiBuff? ally, string? allyName, IEnumerable<EntryProto>? allies,
+        VeUISCombiBuff? enemy, string? enemyName, IEnumerable<EntryProto>? enemies)
+    {
+        if (ally != null)
+        {
+            ally.UpdateBuff(allies);
+            ally.SetMyName(allyName ?? "");
+            ally.SceneObject.SetActive(true);
+        }
+        if (enemy != null)
+        {
+            enemy.UpdateBuff(enemies);
+            enemy.SetEnemyName(enemyName ?? "");
+            enemy.SceneObject.SetActive(true);
+        }
+    }
+
     public VeUISCombiBuff UpdateBuff(IEnumerable<VeCharData>? chars)
     {
         Reset();

@@ -67,18 +67,8 @@ public class VeUILandWarBattle : VeUIModeBattle
     public override void LoadEnemyActor()
     {
         base.LoadEnemyActor();
-        if (m_scrtCombiBuff != null)
-        {
-            m_scrtCombiBuff.UpdateBuff(BattleManager?.BattleInfo.ally_list);
-            m_scrtCombiBuff.SetMyName(m_txAllyName?.Text ?? "");
-            m_scrtCombiBuff.SceneObject.SetActive(true);
-        }
-        if (m_scrtCombiBuffEnemy != null)
-        {
-            m_scrtCombiBuffEnemy.UpdateBuff(BattleManager?.BattleInfo.enemy_list);
-            m_scrtCombiBuffEnemy.SetEnemyName(m_txEnemyName?.Text ?? "");
-            m_scrtCombiBuffEnemy.SceneObject.SetActive(true);
-        }
+        VeUISCombiBuff.ShowSides(m_scrtCombiBuff, m_txAllyName?.Text, BattleManager?.BattleInfo.ally_list,
+            m_scrtCombiBuffEnemy, m_txEnemyName?.Text, BattleManager?.BattleInfo.enemy_list);
     }
 
     public override void UpdateStageInfo()
