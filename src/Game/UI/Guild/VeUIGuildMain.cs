@@ -386,10 +386,9 @@ public class VeUIGuildMain : VeUIMain
     public const float BubbleReach = 1f;
 
     // A speech balloon stands over its speaker's head, its tail down to him. It keeps off the heads of the figures
-    // behind him, the words of the town (the buildings' names and countdowns, the raid's state) and the houses'
-    // doors, the places a player taps: it takes the nearest place, risen a little or slid sideways inside the town,
-    // with his head still under it. The rest of the houses' pictures it may cover for the few seconds it shows.
-    // With no such place the speaker waits for his turn.
+    // behind him and the words of the town (the buildings' names and countdowns, the raid's state): it takes the
+    // nearest place, risen a little or slid sideways inside the town, with his head still under it. The houses'
+    // pictures it may cover for the few seconds it shows. With no such place the speaker waits for his turn.
     private Vector2 BubbleShift(VeUISGuildCharMotion speaker, Vector2 now)
     {
         speaker.BubbleFar = false;
@@ -412,8 +411,6 @@ public class VeUIGuildMain : VeUIMain
             }
         }
         foreach (RectTransform r in TownWords())
-            keepOff.Add(Box(r));
-        foreach (RectTransform r in TownDoors())
             keepOff.Add(Box(r));
         (float L, float R, float B, float T)? town = SceneObject.FindChild("Town")?.Transform is RectTransform t ? Box(t) : null;
         float head = speaker.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face ? (Box(face).Left + Box(face).Right) / 2f : (left + right) / 2f;
@@ -495,20 +492,6 @@ public class VeUIGuildMain : VeUIMain
             }
         }
         return words;
-    }
-
-    /// <summary>The buildings' doors a bubble keeps off.</summary>
-    public List<RectTransform> TownDoors()
-    {
-        var doors = new List<RectTransform>();
-        if (m_trBuildingGroup == null || !m_trBuildingGroup.SceneObject.ActiveInHierarchy)
-            return doors;
-        for (int i = 0; i < m_trBuildingGroup.ChildCount; i++)
-        {
-            if (m_trBuildingGroup.GetChild(i).SceneObject.FindChild("Door") is { ActiveInHierarchy: true } door && door.Transform is RectTransform r)
-                doors.Add(r);
-        }
-        return doors;
     }
 
     // A rectangle's edges in world space with "top" the side its local up points to, whichever way the world's y runs.

@@ -385,9 +385,8 @@ public sealed class GuildLobbyByTapTests
     }
 
     // The town's words are the buildings' name plates, their countdowns (the land war's among them) and the raid
-    // house's state ("No raid"): a bubble covers none of them nor any house's door, as it covers no other head. It
-    // stands over its speaker, its tail down to his head, so a player sees who speaks; the rest of the houses'
-    // pictures it may cover a moment.
+    // house's state ("No raid"): a bubble covers none of them, as it covers no other head. It stands over its
+    // speaker, its tail down to his head, so a player sees who speaks; the houses' pictures it may cover a moment.
     [Fact]
     public void A_speech_bubble_stands_over_its_speaker_with_a_tail_clear_of_the_other_figures_heads_and_the_towns_words()
     {
@@ -399,9 +398,6 @@ public sealed class GuildLobbyByTapTests
         Assert.True(guild.m_txRaidState is { Text.Length: > 0 } state && state.SceneObject.ActiveInHierarchy, "the raid house says its state");
         Assert.Contains(guild.TownWords(), r => r.SceneObject == guild.m_txRaidState!.SceneObject);
         Assert.Contains(guild.TownWords(), r => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.m_goRemainTime == r.SceneObject));
-        // Every house's door, the Land War's among them, is kept clear as the words are.
-        List<RectTransform> doors = guild.TownDoors();
-        Assert.Equal(guild.m_trBuildingGroup!.ChildCount, doors.Count);
 
         // Over a minute and a half of seeded walking, every introduction shown at least once: each bubble is clear
         // of every other figure's body and head, its tail down to its speaker's head.
@@ -441,11 +437,6 @@ public sealed class GuildLobbyByTapTests
                 {
                     if (fault == null && bubble.Overlaps(ScreenRect(word.SceneObject)))
                         fault = $"{w.m_txName.Text}'s bubble {bubble} over \"{word.SceneObject.GetComponentInChildren<Label>()?.Text}\" {ScreenRect(word.SceneObject)} after {walked:0.0} s";
-                }
-                foreach (RectTransform door in doors)
-                {
-                    if (fault == null && bubble.Overlaps(ScreenRect(door.SceneObject)))
-                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {door.Parent!.SceneObject.Name} door {ScreenRect(door.SceneObject)} after {walked:0.0} s";
                 }
                 if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1 || bubble.Y < townRect.Y - 1))
                     fault = $"{w.m_txName.Text}'s bubble {bubble} out of the town {townRect} after {walked:0.0} s";
