@@ -40,9 +40,11 @@ public sealed class AttendanceHeaderByTapTests
             _ => throw new Xunit.Sdk.XunitException($"the seven-day cell pays type {element.Type}, which this test does not count"),
         };
         long atFirst = held();
+        Assert.Equal(Gold().ToNumberString(), header.m_txUserGold!.Text);
 
         world.Tap(first.SceneObject.FindChild("Panel/Ok")!);
         world.Require(world.StepUntil(() => Over() != null && held() == atFirst + element.ValMin && header.m_txUserGold!.Text == Gold().ToNumberString()),
             $"the seven-day row's pop-up with {atFirst + element.ValMin:N0} held, holding {held():N0}");
+        Assert.Equal(atFirst + element.ValMin, held());
     }
 }
