@@ -126,6 +126,9 @@ public class VeUISBattlePartyInfo : VeAssetUI, IVeUIDragSlot
         }
         if (m_goEmpty.GetComponent<Image>() is { } place)
             place.RaycastTarget = onTap != null;
+        // Out of Edit mode the place takes no tap, so its button must not offer one either.
+        if (m_btnEmpty != null)
+            m_btnEmpty.Enabled = onTap != null;
     }
 
     public bool HasEmptyTap => m_onEmptyTap != null;

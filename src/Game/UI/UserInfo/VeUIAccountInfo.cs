@@ -299,8 +299,12 @@ public class VeUIPush : VeUIWindow
             if (m_tgAdAgreementNight.SceneObject.Parent?.FindChild("Cap")?.GetComponent<Label>() is { } cap)
                 cap.Color = ad ? CaptionColor : RestingColor;
         }
+        // One word per switch: the toggle only fades its "On", which would still stand over "Off".
         foreach (Toggle? toggle in new[] { m_tgPushEnabled, m_tgAdAgreement, m_tgAdAgreementNight })
+        {
+            toggle?.SceneObject.FindChild("On")?.SetActive(toggle.IsOn);
             toggle?.SceneObject.FindChild("Off")?.SetActive(!toggle.IsOn);
+        }
     }
 
     private static readonly Color CaptionColor = new(0x2B / 255f, 0x2B / 255f, 0x2B / 255f);

@@ -1,4 +1,5 @@
 using System.Linq;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Game.Tests.UI.Character;
@@ -46,5 +47,13 @@ public sealed class DeckEmptyPlaceByTapTests
         world.Require(world.StepUntil(() => decks.VisibleCells().First(c => c.DeckIndex == 1).goSlotList[4]!.m_goActive!.ActiveInHierarchy),
             "the deck shows its fifth member");
         Assert.True(decks.IsOpened);
+
+        // Copying: an empty place is no longer a way into the editing, and offers no button that takes no tap.
+        FreeTaps.TapWhenFree(world, decks.VisibleCells().First(c => c.DeckIndex == 1).btnCopy!.SceneObject);
+        world.Require(world.StepUntil(() => decks.Mode == VeUIMyDeck.UIMode.Copy), "the copy mode");
+        VeUISBattlePartyInfo[] empty = decks.VisibleCells().SelectMany(c => c.goSlotList).OfType<VeUISBattlePartyInfo>()
+            .Where(p => p.m_goEmpty!.ActiveInHierarchy).ToArray();
+        Assert.NotEmpty(empty);
+        Assert.All(empty, p => Assert.False(p.m_goEmpty!.GetComponent<Button>() is { Enabled: true }, "an empty place's button while copying"));
     }
 }

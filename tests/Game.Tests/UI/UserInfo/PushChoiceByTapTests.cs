@@ -39,8 +39,11 @@ public sealed class PushChoiceByTapTests
     private static (string Word, bool Live) Look(VeUIPush push, int row)
     {
         SceneObject toggle = Row(push, row);
-        bool on = toggle.FindChild("On")!.GetComponent<Label>()!.TintColor.A > 0.5f;
+        SceneObject onWord = toggle.FindChild("On")!;
+        bool on = onWord.ActiveInHierarchy && onWord.GetComponent<Label>()!.TintColor.A > 0.5f;
         bool off = toggle.FindChild("Off")!.ActiveInHierarchy;
+        // A faded word still stands in the switch; only one may be there at all.
+        Assert.True(onWord.ActiveInHierarchy != off, "row " + row + " holds exactly one of ON and OFF");
         Assert.True(on != off, "row " + row + " shows exactly one of ON and OFF");
         return (on ? "ON" : "OFF", toggle.GetComponent<Toggle>()!.Interactable);
     }
