@@ -84,6 +84,7 @@ public sealed partial class WorldDataCheck
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
         ("every hunt boss is a monster no ordinary hunt stage fields", c => c.HuntBossesOfTheirOwn()),
+        ("each stage boss is as strong as the one before and at most a bounded step stronger", c => c.BossLadder()),
         ("the naming box offers the daughter the name the opening battle calls her", c => c.OpeningDaughterName()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
@@ -671,6 +672,42 @@ public sealed partial class WorldDataCheck
             if (!chars.Any(c => !hunted.Contains(c)))
                 yield return $"hunt {L(h["Id"])}: its boss set {L(h["BtlSetBoss"])} fields only monsters of the ordinary hunt ({string.Join(", ", chars)})";
         }
+    }
+
+    /// <summary>How much stronger the next stage's boss side may be than the one before.</summary>
+    public const double BossStepMax = 1.7;
+
+    // The Plains' second boss was ten times the first: a wall right after the tutorial's boss.
+    private IEnumerable<string> BossLadder()
+    {
+        double before = 0;
+        long beforeId = 0;
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>().OrderBy(h => L(h["Id"])))
+        {
+            double power = SidePower(L(h["BtlSetBoss"]));
+            if (beforeId != 0 && (power < before || power > before * BossStepMax))
+                yield return $"hunt {L(h["Id"])}: its boss side's power {power:0} after {before:0} at hunt {beforeId}";
+            (before, beforeId) = (power, L(h["Id"]));
+        }
+    }
+
+    // A battle set's power as the boss screen rates an enemy: life / 10 + 2 × attack + defence at its level.
+    private double SidePower(long setId)
+    {
+        JsonObject? set = Row("BtlSet", setId);
+        var chars = ((JsonArray?)set?["Char"] ?? new JsonArray()).Select(L).ToList();
+        var levels = ((JsonArray?)set?["Lv"] ?? new JsonArray()).Select(L).ToList();
+        double power = 0;
+        for (int i = 0; i < chars.Count; i++)
+        {
+            JsonObject? stat = Table("CharStat").OfType<JsonObject>().FirstOrDefault(s => L(s["Char"]) == chars[i]);
+            if (stat == null)
+                continue;
+            double n = Math.Max(0, (i < levels.Count ? levels[i] : 1) - 1);
+            JsonNode b = stat["Base"]!, a = stat["Add"]!;
+            power += Math.Floor(D(b["LifeRaw"]) + D(a["LifeRaw"]) * n) / 10 + 2 * (D(b["AtkRaw"]) + D(a["AtkRaw"]) * n) + D(b["PhyDefRaw"]) + D(a["PhyDefRaw"]) * n;
+        }
+        return power;
     }
 
     /// <summary>The name the daughter's naming box offers before the player names her.</summary>

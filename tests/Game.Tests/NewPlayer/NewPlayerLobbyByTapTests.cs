@@ -170,6 +170,12 @@ public sealed class NewPlayerLobbyByTapTests
             // The server's next day: her board stamps its second day, and the notices and banners held on her
             // first day come after it.
             Assert.False(VeDataManager.Instance.StartPopups.JustArrived, "still counted as just arrived a day on");
+            // Put off with "Later" on her first day, the choice comes back with her line, as dark as the day's line under it.
+            world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice again");
+            VeUIMemorialDaySelect again = world.Find<VeUIMemorialDaySelect>()!;
+            string talk = VeTableManager.GetString(VeUIMemorialDayReward.MemorialRow()!.Talk)!;
+            Engine.UI.Label? Shown(Engine.UI.Label? l) => l != null && l.SceneObject.ActiveInHierarchy && l.Text == talk && l.Color == again.m_txDayDesc!.Color ? l : null;
+            world.Require(world.StepUntil(() => Shown(again.m_UITooltip!.m_txTalk) ?? Shown(again.LineAfterBalloon) != null), "her line shown again");
             world.CloseAttendance();
             Assert.Equal(boards + 1, world.Journal.Count(e => e == "POST /api/AttendanceBasicRewardReq"));
             world.Require(world.StepUntil(() => TitleWorld.AnyOpen<VeUIGachaNoticePopup>() || TitleWorld.AnyOpen<VeUIPopupFullBanner>()), "an event notice or banner on her second day");

@@ -210,6 +210,24 @@ public class VeUIMemorialDaySelect : VeUIWindow
 
     public void OnBtnClose() => Close();
 
+    /// <summary>Her line under her picture once the balloon has had its time: the choice it explains is still to make.</summary>
+    public Label? LineAfterBalloon => m_txLine ??= SceneObject.FindChild("Panel/Line")?.GetComponent<Label>();
+
+    private Label? m_txLine;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (LineAfterBalloon is not { } line || m_UITooltip == null)
+            return;
+        int talk = m_TableMemorial?.Talk ?? 0;
+        bool show = talk != 0 && !m_UITooltip.IsShown;
+        if (show && line.Text.Length == 0)
+            VeUIText.Set(line, VeUICommonText.Str(talk));
+        if (line.SceneObject.ActiveSelf != show)
+            line.SceneObject.SetActive(show);
+    }
+
     public override void Close()
     {
         bool closing = IsOpened && !IsClosing && ContinuesChain;

@@ -27,8 +27,15 @@ public class VeUITooltip_Interaction : VeAssetUI
         SceneObject.SetActive(true);
         m_fTooltipTimer = seconds;
         VeUIText.Set(m_txTalk, VeUICommonText.Str(stringId));
-        if (!SceneObject.ActiveInHierarchy)
-            return;
+        // Asked while its window is still hidden: the line shows once the window does, not never.
+        pending = true;
+        if (SceneObject.ActiveInHierarchy)
+            Begin();
+    }
+
+    private void Begin()
+    {
+        pending = false;
         StopAllRoutines();
         if (m_Typewriter != null)
             m_Typewriter.Enabled = true;
@@ -59,9 +66,22 @@ public class VeUITooltip_Interaction : VeAssetUI
             Advance();
     }
 
+    // Hidden mid-show (its window covered or closed), the line starts again when it shows again rather than
+    // staying at the faded alpha it had.
+    private bool pending;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (pending)
+            Begin();
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        if (phase != ShowPhase.Idle)
+            pending = true;
         phase = ShowPhase.Idle;
     }
 

@@ -212,24 +212,42 @@ public sealed class NewAccountTests : IDisposable
     [InlineData(JobType.JT_SWORDMAN)]
     [InlineData(JobType.JT_ARCHER)]
     [InlineData(JobType.JT_MAGICIAN)]
-    public async Task The_first_boss_the_lobby_points_a_new_daughter_to_falls_to_her_alone_on_every_seed(JobType job)
+    public async Task The_first_bosses_the_lobby_points_a_new_daughter_to_fall_to_her_alone_on_every_seed(JobType job)
     {
         // The footer's and the hunt's boss marks stand while the cleared stage is at most this one.
         int marked = Tables.Of<VeTableGameConstData>().First().TutoReq_BossNoti;
         int first = Tables.Of<VeTableHuntData>().Min(h => h.Id);
-        Assert.True(first <= marked);
-        var lost = new global::System.Collections.Generic.List<ulong>();
+        // With her first gear on she goes on alone to her chapter's first re-challenge boss.
+        int geared = Tables.Of<VeTableHuntData>().Where(h => h.BossStage > 0).Min(h => h.Id);
+        Assert.True(first <= marked && marked < geared);
+        var lost = new global::System.Collections.Generic.List<string>();
         for (ulong seed = 1; seed <= 8; seed++)
         {
             await using WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: seed, newAccounts: true);
             UserLoginRes me = await RegisterAsync(rig, "guest-fresh", "Brannick", "Wenna", job);
-            (string fought, BossBattleStartRes? res) = await rig.PostAsync<BossBattleStartReq, BossBattleStartRes>(
-                new BossBattleStartReq { try_hunt_id = first, char_id_list = new() { me.main_char_info!.char_id } });
-            Assert.Equal("ZNR_SUCCESS", fought);
-            if (res!.battle_start!.battle_result != BattleResult.WIN)
-                lost.Add(seed);
+            int cleared = 0, stage = first;
+            bool wearing = false;
+            while (stage <= geared)
+            {
+                if (cleared > marked && !wearing)
+                {
+                    wearing = true;
+                    foreach (EquipProto item in me.equips!.ToList())
+                        await rig.PostAsync<CharAutoEquipReq, CharAutoEquipRes>(new CharAutoEquipReq { char_id = me.main_char_info!.char_id, equip_idx_list = new() { item.equip_idx! } });
+                }
+                (string fought, BossBattleStartRes? res) = await rig.PostAsync<BossBattleStartReq, BossBattleStartRes>(
+                    new BossBattleStartReq { try_hunt_id = stage, char_id_list = new() { me.main_char_info!.char_id } });
+                Assert.Equal("ZNR_SUCCESS", fought);
+                if (res!.battle_start!.battle_result != BattleResult.WIN)
+                {
+                    lost.Add($"seed {seed} at {stage}");
+                    break;
+                }
+                cleared = res.clear_hunt_id;
+                stage = res.idle_hunt_id;
+            }
         }
-        Assert.True(lost.Count == 0, "lost on seeds " + string.Join(", ", lost));
+        Assert.True(lost.Count == 0, "lost " + string.Join(", ", lost));
     }
 
     [Theory]

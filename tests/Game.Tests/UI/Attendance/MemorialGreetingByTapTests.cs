@@ -50,12 +50,17 @@ public sealed class MemorialGreetingByTapTests
                 Assert.Equal(VeTableManager.GetString(talk), balloon.m_txTalk!.Text);
                 world.Require(world.StepUntil(() => select.m_spineAni.AnimationState.GetCurrent(0)?.Animation.Name == VeUIMemorialDaySelect.IdleClip, 10), "her clip, then Idle");
                 world.Require(world.StepUntil(() => !balloon.SceneObject.ActiveInHierarchy, row.TooltipDuration + 2), "the balloon gone after its time");
+                // Her line stays under her picture, as dark as the day's line: the choice it explains is still to make.
+                Engine.UI.Label line = select.LineAfterBalloon!;
+                world.Require(world.StepUntil(() => line.SceneObject.ActiveInHierarchy), "her line after the balloon");
+                Assert.Equal((VeTableManager.GetString(talk), select.m_txDayDesc!.Color), (line.Text, line.Color));
             }
             else
             {
                 Assert.Equal(VeUIMemorialDaySelect.IdleClip, clip?.Animation.Name);
                 Assert.Null(select.LastVoice);
                 Assert.False(balloon.SceneObject.ActiveInHierarchy, "no balloon without a talk");
+                Assert.False(select.LineAfterBalloon!.SceneObject.ActiveInHierarchy, "no line without a talk");
             }
 
             // A day other than today, by its button, then Confirm.
