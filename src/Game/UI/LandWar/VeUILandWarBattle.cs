@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
 
@@ -130,13 +131,42 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
             VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
             popup?.InitLandWar(m, m.BattleInfo, win);
             if (popup != null)
+            {
+                FitResult(popup, null);
                 popup.CloseAction = ui.Close;
+            }
         }
         else
         {
             ShowBattleResult(ui, ui.LandWarResultData);
         }
         FinishEnd();
+    }
+
+    public const int LandTakenText = 2001908;
+    public const int DefenderBeatenText = 2001909;
+
+    /// <summary>The height the result's OK needs under the last block, with its margin, in template units.</summary>
+    private const float OkRoom = 240f;
+
+    /// <summary>
+    /// A land-war fight pays nothing by itself, so the result has no rewards box: the panel ends under the record,
+    /// or under the line saying what the win did, instead of keeping the rewards' empty half.
+    /// </summary>
+    public static void FitResult(VeUIBattleResult popup, string? outcome)
+    {
+        SceneObject? side = popup.IsWin ? popup.m_goWin : popup.m_goLose;
+        if (side?.Parent?.Transform is not RectTransform panel)
+            return;
+        SceneObject? line = side.FindChild("Outcome");
+        line?.SetActive(!string.IsNullOrEmpty(outcome));
+        if (line?.GetComponent<Label>() is { } label)
+            VeUIText.Set(label, outcome ?? "");
+        SceneObject? last = line is { ActiveSelf: true } ? line : side.FindChild("Record");
+        if (last?.Transform is not RectTransform box)
+            return;
+        float bottom = -box.AnchoredPosition.Y + box.SizeDelta.Y / 2f;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom + OkRoom);
     }
 
     public void ShowBattleResult(VeUILandWarBattle ui, LandWarBattleStartRes? res)
@@ -156,7 +186,11 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
         popup?.InitLandWar(m_BattleManager, res.battle_start, win);
         if (popup != null)
+        {
+            bool taken = win && res.land_list?.Exists(l => l != null && l.guild_idx == VeLandWar.MyGuild && VeLandWar.MyGuild > 0) == true;
+            FitResult(popup, win ? VeLandWar.Str(taken ? LandTakenText : DefenderBeatenText) : null);
             popup.CloseAction = () => BackFromAttack(ui);
+        }
         ResetAllyActor(0f);
         ResetEnemyActor(0f);
         VeLandWar.Open<VeUILandWarAtkListMain>()?.UpdateAtkCharList(res.char_list, !win);
