@@ -158,8 +158,21 @@ public sealed class GuildRaidByTapTests
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => !party.IsOpened), "the party closed");
 
-        // Beaten (the guild's other members finished the boss): the window and the lobby say so.
+        // Every paid try used: the button names paid tries with none left and no price, and takes no tap.
         GameApi api = world.Server.GetService<GameApi>();
+        var run = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!;
+        run.Members.Find(m => m.UserIdx == VeDataManager.Instance.User.UserIdx)!.ExtraPlays = VeTableManager.GuildRaidExtraPlay!.Count;
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !main.IsOpened && TitleWorld.NetIdle), "the raid window closed");
+        main = TapRaid(world);
+        string none = VeTableManager.GetString(2002111, "0", VeTableManager.GuildRaidExtraPlay.Count.ToString())!;
+        SceneObject spent = main.BtnTry!.SceneObject.Transform.Find("Extra")!.SceneObject;
+        world.Require(world.StepUntil(() => spent.ActiveSelf && spent.FindChild("Count")!.GetComponent<Label>()!.Text == none), "no paid try left");
+        Assert.False(spent.FindChild("Price")!.ActiveSelf || spent.FindChild("Dia")!.ActiveSelf);
+        Assert.False(main.BtnTry!.SceneObject.FindChild("Cap")!.ActiveSelf);
+        Assert.False(main.BtnTry.Interactable);
+
+        // Beaten (the guild's other members finished the boss): the window and the lobby say so.
         foreach (var enemy in api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies)
             enemy.LifePlay = 0;
         world.Game.Host.PressKey(Engine.Input.Key.Escape);

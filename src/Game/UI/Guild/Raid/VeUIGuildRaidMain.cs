@@ -176,7 +176,8 @@ public class VeUIGuildRaidMain : VeUIWindow
         SceneObject? extra = BtnTry.SceneObject.Transform.Find("Extra")?.SceneObject;
         // A felled boss takes no try: the button says so in place of a price it would not take.
         bool beaten = Defeated(raid.RaidData);
-        bool showExtra = !state.Free && !state.Exhausted && !beaten;
+        // Every paid try used: the button still names paid tries, with none left and no price ("Try (free)" was wrong).
+        bool showExtra = !state.Free && !beaten;
         extra?.SetActive(showExtra);
         cap?.SetActive(!showExtra);
         Label? capText = cap?.GetComponent<Label>();
@@ -190,7 +191,9 @@ public class VeUIGuildRaidMain : VeUIWindow
             VeUIText.Set(extra?.Transform.Find("Count")?.SceneObject.GetComponent<Label>(), VeTableManager.GetString(2002111, state.Left.ToString(), state.Count.ToString()) ?? "");
             // The same price the party screen asks for this try.
             int? price = VeUIGuildRaidPartySetting.Price(VeUIGuildRaidPartySetting.NextTry(raid.RaidData, VeDataManager.Instance.User?.UserIdx ?? 0));
-            VeUIText.Set(extra?.Transform.Find("Price")?.SceneObject.GetComponent<Label>(), price?.ToNumberString() ?? "-");
+            VeUIText.Set(extra?.Transform.Find("Price")?.SceneObject.GetComponent<Label>(), price?.ToNumberString() ?? "");
+            extra?.Transform.Find("Price")?.SceneObject.SetActive(!state.Exhausted);
+            extra?.Transform.Find("Dia")?.SceneObject.SetActive(!state.Exhausted);
         }
         BtnTry.Interactable = state.Interactable;
     }
