@@ -1,3 +1,4 @@
+using System;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -158,15 +159,48 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         SceneObject? side = popup.IsWin ? popup.m_goWin : popup.m_goLose;
         if (side?.Parent?.Transform is not RectTransform panel)
             return;
+        if (side.FindChild("Record")?.Transform is not RectTransform record)
+            return;
+        // The record box holds the longer side's rows, no more (a small party left it half empty), up to its template height.
+        float top = -record.AnchoredPosition.Y - record.SizeDelta.Y / 2f;
+        float rows = Math.Max(RowsHeight(record.Find("Allies") as RectTransform), RowsHeight(record.Find("Enemies") as RectTransform));
+        float height = Math.Clamp(RecordCaptionHeight + rows + RecordMargin, RecordCaptionHeight + RecordMargin, RecordMaxHeight);
+        record.SizeDelta = new System.Numerics.Vector2(record.SizeDelta.X, height);
+        record.AnchoredPosition = new System.Numerics.Vector2(record.AnchoredPosition.X, -(top + height / 2f));
+        float bottom = top + height;
         SceneObject? line = side.FindChild("Outcome");
         line?.SetActive(!string.IsNullOrEmpty(outcome));
         if (line?.GetComponent<Label>() is { } label)
             VeUIText.Set(label, outcome ?? "");
-        SceneObject? last = line is { ActiveSelf: true } ? line : side.FindChild("Record");
-        if (last?.Transform is not RectTransform box)
-            return;
-        float bottom = -box.AnchoredPosition.Y + box.SizeDelta.Y / 2f;
+        if (line is { ActiveSelf: true } && line.Transform is RectTransform box)
+        {
+            box.AnchoredPosition = new System.Numerics.Vector2(box.AnchoredPosition.X, -(bottom + RecordMargin + box.SizeDelta.Y / 2f));
+            bottom += RecordMargin + box.SizeDelta.Y;
+        }
         panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom + OkRoom);
+    }
+
+    private const float RecordCaptionHeight = 66f;
+    private const float RecordMargin = 20f;
+    private const float RecordMaxHeight = 780f;
+
+    /// <summary>The height of a column's shown rows with the layout's spacing between them.</summary>
+    private static float RowsHeight(RectTransform? column)
+    {
+        if (column == null)
+            return 0f;
+        float spacing = column.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float sum = 0f;
+        int shown = 0;
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            if (column.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
+                sum += row.SizeDelta.Y;
+                shown++;
+            }
+        }
+        return shown == 0 ? 0f : sum + spacing * (shown - 1);
     }
 
     public void ShowBattleResult(VeUILandWarBattle ui, LandWarBattleStartRes? res)

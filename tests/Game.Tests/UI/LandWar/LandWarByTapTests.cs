@@ -142,6 +142,12 @@ public sealed class LandWarByTapTests
         Canvas.ForceUpdateCanvases();
         Rect said = Box(outcome.SceneObject), ok = Box(result.SceneObject.FindChild("Panel/BtnOk")!);
         Assert.True(said.Y > ok.YMax && said.Y - ok.YMax < ok.Height, $"the line {said} over OK {ok}");
+        // The record box ends under its longer column of rows, with no empty half below them.
+        Rect recordBox = Box(result.m_goWin.FindChild("Record")!);
+        List<Rect> rowBoxes = new[] { result.m_trWinAllyRoot!, result.m_trWinEnemyRoot! }
+            .SelectMany(root => Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject)).Where(o => o.ActiveInHierarchy).Select(Box).ToList();
+        Assert.NotEmpty(rowBoxes);
+        Assert.True(rowBoxes.Min(r => r.Y) - recordBox.Y < rowBoxes[0].Height && rowBoxes.Min(r => r.Y) >= recordBox.Y, $"rows down to {rowBoxes.Min(r => r.Y)} in the record {recordBox}");
         FreeTaps.TapWhenFree(world, result.SceneObject.FindChild("Panel/BtnOk")!);
         // The attack list again, over the land's pop-up, without a tap: it counts the beaten defender.
         world.Require(world.StepUntil(() => !battle.IsOpened && world.Find<VeUILandWarAtkListMain>() is { IsOpened: true, Pending.IsCompleted: true } l
