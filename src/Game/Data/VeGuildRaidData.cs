@@ -13,6 +13,9 @@ public class VeGuildRaidData
 
     public bool CanReward { get; private set; }
 
+    /// <summary>The end time of the ended raid whose reward <see cref="CanReward"/> was last answered for; 0 when none.</summary>
+    public long RewardKnownFor { get; private set; }
+
     /// <summary>The battles still to be played back; the raid battle start stores its answer's list here.</summary>
     public List<BattleStartProto>? ListBattelStart { get; set; }
 
@@ -37,6 +40,21 @@ public class VeGuildRaidData
     public void SetCanReward(bool canReward)
     {
         CanReward = canReward;
+        // An answer given while the raid still ran says nothing of the reward its end makes claimable.
+        long end = VeDataManager.Instance.GuildRaidEndAt;
+        RewardKnownFor = Ended(end) ? end : 0;
+    }
+
+    private static bool Ended(long end) => end > 0 && VeTime.ConvertToLocalTime((double)end, false) <= VeTime.NowOnServerTimeZone;
+
+    /// <summary>
+    /// The guild's last raid has ended, and whether its reward waits was last asked for another raid (or never):
+    /// its end is when the server makes the reward claimable.
+    /// </summary>
+    public bool RewardUnknown()
+    {
+        long end = VeDataManager.Instance.GuildRaidEndAt;
+        return Ended(end) && RewardKnownFor != end;
     }
 
     public void SetRewardPoint(int point)

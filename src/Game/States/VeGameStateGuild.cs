@@ -39,13 +39,13 @@ public class VeGameStateGuild : VeBaseGameState
             }
             ApplyGuildInfo(res);
             VeUserData? user = VeDataManager.Instance.User;
-            if (user != null && user.GuildIdx.Value != 0 && RaidUnknown())
+            if (user != null && user.GuildIdx.Value != 0 && (RaidUnknown() || VeDataManager.Instance.GuildRaid.RewardUnknown()))
                 await RaidInfoAsync(token);
             if (token.IsCancellationRequested)
                 return;
+            // A player without a guild: the join panel asks for the pending application itself. Asking here too
+            // sent the same request twice at once, and the one skipped could be the panel's, which then showed no guild.
             VeGameStateManager.Instance.WarmedUp(EGameState.Guild, data);
-            if (user != null && user.GuildIdx.Value == 0)
-                _ = GuildApplyInfoAsync();
         }
         catch (OperationCanceledException)
         {
@@ -93,23 +93,6 @@ public class VeGameStateGuild : VeBaseGameState
         (ZNResult result, GuildRaidInfoRes res) = await ZNApiServer.Instance.Send<GuildRaidInfoReq, GuildRaidInfoRes>(new GuildRaidInfoReq(), true, token);
         if (result == ZNResult.ZNR_SUCCESS && !token.IsCancellationRequested)
             VeUIGuildRaidMain.Apply(res);
-    }
-
-    private static async Task GuildApplyInfoAsync()
-    {
-        try
-        {
-            (ZNResult result, GuildApplyInfoRes res) = await ZNApiServer.Instance.Send<GuildApplyInfoReq, GuildApplyInfoRes>(new GuildApplyInfoReq());
-            if (result == ZNResult.ZNR_SUCCESS)
-                VeDataManager.Instance.IsApplyGuild = res.apply_guild != null;
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception e)
-        {
-            VeDebug.LogException(e);
-        }
     }
 
     public override void DoStart(List<object>? data)

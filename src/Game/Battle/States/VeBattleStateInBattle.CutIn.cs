@@ -15,8 +15,8 @@ public partial class VeBattleStateInBattle
     public const float FighterBarsDepth = 60f;
 
     /// <summary>
-    /// The cut-in band moves up or down the window to where it covers no living fighter, nor the top bar or the
-    /// skill's name: a band over a row hides the hits the player is watching for its whole time.
+    /// The cut-in band moves up or down the window to where it covers no living fighter, nor the top bar, the
+    /// controls or the skill's name: a band over a row hides the hits the player is watching for its whole time.
     /// </summary>
     public void KeepCutInClear(SceneObject cut, VeUIBattle ui)
     {
@@ -34,6 +34,9 @@ public partial class VeBattleStateInBattle
         }
         if (ui.m_txStageName?.Transform.Parent is RectTransform top && top.SceneObject.ActiveInHierarchy && Span(top, field) is { } bar)
             busy.Add(bar);
+        // The controls under the field (Log, Buffs, Skip) stay in sight and in reach while the band shows.
+        if (ui.m_goSkipButton?.Transform.Parent is RectTransform controls && controls.SceneObject.ActiveInHierarchy && Span(controls, field) is { } row)
+            busy.Add(row);
         if (ui.m_trSkillNameRoot != null)
             for (int i = 0; i < ui.m_trSkillNameRoot.ChildCount; i++)
                 if (ui.m_trSkillNameRoot.GetChild(i) is RectTransform child && child.SceneObject.ActiveInHierarchy && Span(child, field) is { } name)

@@ -199,7 +199,15 @@ public class VeUIGuildMain : VeUIMain
                 tag.UpdateSchedule();
     }
 
-    /// <summary>A raid runs while its end lies ahead on the server clock, unless its boss is known to be beaten.</summary>
+    public const int RaidRewardReady = 2546052;
+
+    /// <summary>The raid end whose reward this lobby last asked the server about, so that a failed ask is not repeated every second.</summary>
+    private long rewardAskedFor;
+
+    /// <summary>
+    /// A reward the server holds for the player comes first, until claimed; then a raid runs while its end lies
+    /// ahead on the server clock, unless its boss is known to be beaten.
+    /// </summary>
     public void UpdateRaidButton()
     {
         VeDataManager data = VeDataManager.Instance;
@@ -207,7 +215,20 @@ public class VeUIGuildMain : VeUIMain
         bool open = end > VeTime.NowOnServerTimeZone;
         GuildRaidProto? held = data.GuildRaid.RaidData;
         bool beaten = open && held != null && held.end_at == data.GuildRaidEndAt && VeUIGuildRaidMain.Defeated(held);
-        VeUIText.Set(m_txRaidState, VeTableManager.GetString(beaten ? VeUIGuildRaidMain.BossDefeated : open ? 2546037 : 2546038) ?? "");
+        // The raid ended while the lobby showed: its end is when the reward becomes claimable.
+        if (data.GuildRaid.RewardUnknown() && rewardAskedFor != data.GuildRaidEndAt && IsOpened)
+        {
+            rewardAskedFor = data.GuildRaidEndAt;
+            _ = AskRaidRewardAsync();
+        }
+        int text = data.GuildRaid.CanReward ? RaidRewardReady : beaten ? VeUIGuildRaidMain.BossDefeated : open ? 2546037 : 2546038;
+        VeUIText.Set(m_txRaidState, VeTableManager.GetString(text) ?? "");
+    }
+
+    private async System.Threading.Tasks.Task AskRaidRewardAsync()
+    {
+        if (await VeUIGuildRaidMain.FetchInfoAsync(this))
+            UpdateRaidButton();
     }
 
     public int GetGuildMemberCnt(GuildGradeType grade) => m_UISGuildMember?.GetGuildMemberCnt(grade) ?? 0;

@@ -54,9 +54,11 @@ public class VeUISGuildJoin : Component
         try
         {
             (ZNResult applyResult, GuildApplyInfoRes apply, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildApplyInfoReq, GuildApplyInfoRes>(source, new GuildApplyInfoReq());
-            if (applyResult != ZNResult.ZNR_SUCCESS || !context.IsValid)
+            if (!context.IsValid)
                 return;
-            SetApplied(apply.apply_guild);
+            // Without the application's answer the guilds to join are still worth showing.
+            if (applyResult == ZNResult.ZNR_SUCCESS)
+                SetApplied(apply.apply_guild);
             (ZNResult result, GuildRecommendRes res, VeUIWindowContext again) = await ZNApiServer.Instance.Send<GuildRecommendReq, GuildRecommendRes>(source, new GuildRecommendReq());
             if (result == ZNResult.ZNR_SUCCESS && again.IsValid)
                 SetRecommendGuildList(res.guild_list ?? new List<GuildProto>());

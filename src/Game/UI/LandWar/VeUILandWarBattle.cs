@@ -1,3 +1,5 @@
+using System;
+using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
 
@@ -130,13 +132,75 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
             VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
             popup?.InitLandWar(m, m.BattleInfo, win);
             if (popup != null)
+            {
+                FitResult(popup, null);
                 popup.CloseAction = ui.Close;
+            }
         }
         else
         {
             ShowBattleResult(ui, ui.LandWarResultData);
         }
         FinishEnd();
+    }
+
+    public const int LandTakenText = 2001908;
+    public const int DefenderBeatenText = 2001909;
+
+    /// <summary>The height the result's OK needs under the last block, with its margin, in template units.</summary>
+    private const float OkRoom = 240f;
+
+    /// <summary>
+    /// A land-war fight pays nothing by itself, so the result has no rewards box: the panel ends under the record,
+    /// or under the line saying what the win did, instead of keeping the rewards' empty half.
+    /// </summary>
+    public static void FitResult(VeUIBattleResult popup, string? outcome)
+    {
+        SceneObject? side = popup.IsWin ? popup.m_goWin : popup.m_goLose;
+        if (side?.Parent?.Transform is not RectTransform panel)
+            return;
+        if (side.FindChild("Record")?.Transform is not RectTransform record)
+            return;
+        // The record box holds the longer side's rows, no more (a small party left it half empty), up to its template height.
+        float top = -record.AnchoredPosition.Y - record.SizeDelta.Y / 2f;
+        float rows = Math.Max(RowsHeight(record.Find("Allies") as RectTransform), RowsHeight(record.Find("Enemies") as RectTransform));
+        float height = Math.Clamp(RecordCaptionHeight + rows + RecordMargin, RecordCaptionHeight + RecordMargin, RecordMaxHeight);
+        record.SizeDelta = new System.Numerics.Vector2(record.SizeDelta.X, height);
+        record.AnchoredPosition = new System.Numerics.Vector2(record.AnchoredPosition.X, -(top + height / 2f));
+        float bottom = top + height;
+        SceneObject? line = side.FindChild("Outcome");
+        line?.SetActive(!string.IsNullOrEmpty(outcome));
+        if (line?.GetComponent<Label>() is { } label)
+            VeUIText.Set(label, outcome ?? "");
+        if (line is { ActiveSelf: true } && line.Transform is RectTransform box)
+        {
+            box.AnchoredPosition = new System.Numerics.Vector2(box.AnchoredPosition.X, -(bottom + RecordMargin + box.SizeDelta.Y / 2f));
+            bottom += RecordMargin + box.SizeDelta.Y;
+        }
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom + OkRoom);
+    }
+
+    private const float RecordCaptionHeight = 66f;
+    private const float RecordMargin = 20f;
+    private const float RecordMaxHeight = 780f;
+
+    /// <summary>The height of a column's shown rows with the layout's spacing between them.</summary>
+    private static float RowsHeight(RectTransform? column)
+    {
+        if (column == null)
+            return 0f;
+        float spacing = column.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
+        float sum = 0f;
+        int shown = 0;
+        for (int i = 0; i < column.ChildCount; i++)
+        {
+            if (column.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
+            {
+                sum += row.SizeDelta.Y;
+                shown++;
+            }
+        }
+        return shown == 0 ? 0f : sum + spacing * (shown - 1);
     }
 
     public void ShowBattleResult(VeUILandWarBattle ui, LandWarBattleStartRes? res)
@@ -156,7 +220,11 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         VeUIBattleResult? popup = OpenResult<VeUIBattleResult>(VeLandWar.ResultTemplate);
         popup?.InitLandWar(m_BattleManager, res.battle_start, win);
         if (popup != null)
+        {
+            bool taken = win && res.land_list?.Exists(l => l != null && l.guild_idx == VeLandWar.MyGuild && VeLandWar.MyGuild > 0) == true;
+            FitResult(popup, win ? VeLandWar.Str(taken ? LandTakenText : DefenderBeatenText) : null);
             popup.CloseAction = () => BackFromAttack(ui);
+        }
         ResetAllyActor(0f);
         ResetEnemyActor(0f);
         VeLandWar.Open<VeUILandWarAtkListMain>()?.UpdateAtkCharList(res.char_list, !win);

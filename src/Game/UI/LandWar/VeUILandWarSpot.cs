@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -164,6 +166,7 @@ public class VeUILandWarSpot : VeUIWindow
         goButtons?.SetActive(s.AnyButton);
         goButtonEmpty?.SetActive(!s.AnyButton);
         goTime?.SetActive(attacked);
+        CloseUpRows();
         if (!attacked)
             return;
         if (txtTime != null)
@@ -176,6 +179,48 @@ public class VeUILandWarSpot : VeUIWindow
                     w.txtTime.Text = VeLandWar.Remain(TimeSpan.FromSeconds(left));
             }, static (_, w) => w.Refresh()).AddTo(bag);
         }
+    }
+
+    /// <summary>The pitch of the attacker and time rows, as the template stacks them.</summary>
+    public const float RowPitch = 100f;
+
+    private float[]? m_baseY;
+    private float m_baseHeight;
+
+    /// <summary>
+    /// A hidden attacker or time row leaves no blank band: the rows above it come down, those under it go up and
+    /// the panel shortens by the row.
+    /// </summary>
+    private void CloseUpRows()
+    {
+        if (goHeader?.Transform.Parent is not RectTransform panel)
+            return;
+        var children = new List<RectTransform>();
+        for (int i = 0; i < panel.ChildCount; i++)
+        {
+            if (panel.GetChild(i) is RectTransform child)
+                children.Add(child);
+        }
+        if (m_baseY == null || m_baseY.Length != children.Count)
+        {
+            m_baseY = children.ConvertAll(c => c.AnchoredPosition.Y).ToArray();
+            m_baseHeight = panel.SizeDelta.Y;
+        }
+        var hidden = new List<float>();
+        foreach (SceneObject? row in new[] { goChallenger, goTime })
+        {
+            int at = row == null ? -1 : children.FindIndex(c => c.SceneObject == row);
+            if (at >= 0 && !row!.ActiveSelf)
+                hidden.Add(m_baseY[at]);
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            float y = m_baseY[i];
+            foreach (float row in hidden)
+                y += y > row ? -RowPitch / 2f : RowPitch / 2f;
+            children[i].AnchoredPosition = new System.Numerics.Vector2(children[i].AnchoredPosition.X, y);
+        }
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_baseHeight - hidden.Count * RowPitch);
     }
 
     public void OnBtnDefense()

@@ -90,7 +90,26 @@ public class VeUIPartyRaidSetting : VeUIBattlePartySetting
         }
     }
 
-    public override void UpdateEnemyPartySlot() => VeStageBattle.FillEnemySlots(this, m_listEnemyInfo, OnBtnSlotBossIcon);
+    /// <summary>The boss's card shows the whole boss its row draws, as the raid's own window does, not a close crop of its face.</summary>
+    public override void UpdateEnemyPartySlot()
+    {
+        int boss = m_tablePartyRaid?.BossChar ?? 0;
+        string whole = boss != 0 ? VeDataManager.Instance.GetSubCharShow(boss)?.IllustPartyRaid ?? "" : "";
+        VeStageBattle.FillEnemySlots(this, m_listEnemyInfo, static e => e.battle_point, (info, e, i) =>
+        {
+            bool isBoss = boss != 0 && e.char_id == boss;
+            info.SetEnemyChar(e, OnBtnSlotBossIcon, i, isBoss, false);
+            if (isBoss && whole.Length > 0 && BossPicture(info) is { } picture)
+                VeUIUtils.SetImage(whole, picture);
+        });
+    }
+
+    private static Image? BossPicture(VeUISBattlePartyInfo info)
+    {
+        var images = new List<Image>();
+        info.SceneObject.GetComponentsInChildren(images, true);
+        return images.Find(i => i.SceneObject.Name == "Icon" && i.SceneObject.Transform.Parent?.SceneObject.Name == "Pos_UserIcon");
+    }
 
     public void ReqBattlePoint()
         => VeUIText.Set(m_txReqBattlePoint, VeTableManager.GetString(VeUISPartyRaidCell.NeedFormat, (m_tablePartyRaid?.NeedAtt ?? 0).ToNumberString()) ?? "");

@@ -73,6 +73,8 @@ public sealed class GuildRaidByTapTests
         return world.Find<VeUIGuildRaidPartySetting>()!;
     }
 
+    private static string? TryCaption(VeUIGuildRaidMain main) => main.BtnTry!.SceneObject.FindChild("Cap") is { ActiveSelf: true } cap ? cap.GetComponent<Label>()!.Text : null;
+
     [Fact]
     public void The_party_stays_the_paid_try_shows_its_diamond_and_a_beaten_boss_is_said_to_be_beaten()
     {
@@ -156,17 +158,33 @@ public sealed class GuildRaidByTapTests
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => !party.IsOpened), "the party closed");
 
-        // Beaten (the guild's other members finished the boss): the window and the lobby say so.
+        // Every paid try used: the button names paid tries with none left and no price, and takes no tap.
         GameApi api = world.Server.GetService<GameApi>();
+        var run = api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!;
+        run.Members.Find(m => m.UserIdx == VeDataManager.Instance.User.UserIdx)!.ExtraPlays = VeTableManager.GuildRaidExtraPlay!.Count;
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => !main.IsOpened && TitleWorld.NetIdle), "the raid window closed");
+        main = TapRaid(world);
+        string none = VeTableManager.GetString(2002111, "0", VeTableManager.GuildRaidExtraPlay.Count.ToString())!;
+        SceneObject spent = main.BtnTry!.SceneObject.Transform.Find("Extra")!.SceneObject;
+        world.Require(world.StepUntil(() => spent.ActiveSelf && spent.FindChild("Count")!.GetComponent<Label>()!.Text == none), "no paid try left");
+        Assert.False(spent.FindChild("Price")!.ActiveSelf || spent.FindChild("Dia")!.ActiveSelf);
+        Assert.False(main.BtnTry!.SceneObject.FindChild("Cap")!.ActiveSelf);
+        Assert.False(main.BtnTry.Interactable);
+
+        // Beaten (the guild's other members finished the boss): the window and the lobby say so.
         foreach (var enemy in api.World.State.GuildRaids[VeDataManager.Instance.User!.GuildIdx.Value].Current!.Enemies)
             enemy.LifePlay = 0;
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => !main.IsOpened && TitleWorld.NetIdle), "the raid window closed");
         main = TapRaid(world);
         string beaten = VeTableManager.GetString(VeUIGuildRaidMain.BossDefeated)!;
-        world.Require(world.StepUntil(() => main.TxRemainTime!.Text == beaten), "the beaten boss in the raid window, read \"" + main.TxRemainTime!.Text + "\"");
+        world.Require(world.StepUntil(() => TryCaption(main) == beaten), "the beaten boss on the try button, read \"" + TryCaption(main) + "\"");
         Assert.Equal("0%", main.TxtBossHp!.Text);
         Assert.False(main.BtnTry!.Interactable);
+        // The time row keeps the time left; a try that cannot be bought shows no price.
+        Assert.Matches(@"\d", main.TxRemainTime!.Text);
+        Assert.False(main.BtnTry.SceneObject.Transform.Find("Extra")!.SceneObject.ActiveSelf);
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == beaten), "the beaten boss in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
     }
@@ -212,7 +230,7 @@ public sealed class GuildRaidByTapTests
                 VeUIGuildRaidResult result = world.Find<VeUIGuildRaidResult>()!;
                 Assert.True(result.m_goWin!.ActiveInHierarchy, "VICTORY over the felled boss");
                 world.Tap(ButtonFor(result.SceneObject, "OnBtnOk"));
-                world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && main.TxRemainTime!.Text == Beaten()), "the raid window after the felling try: time \"" + main.TxRemainTime!.Text + "\", life " + main.TxtBossHp!.Text + ", result " + result.IsOpened + ", party " + party.IsOpened + ", net idle " + TitleWorld.NetIdle);
+                world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && TryCaption(main) == Beaten()), "the raid window after the felling try: try \"" + TryCaption(main) + "\", life " + main.TxtBossHp!.Text + ", result " + result.IsOpened + ", party " + party.IsOpened + ", net idle " + TitleWorld.NetIdle);
 
                 // Nothing is paid yet, and the window says when it will be: at the raid's end, in the time left.
                 string Wait() => VeTableManager.GetString(VeUIGuildRaidMain.RewardsAtEnd, VeUIUtils.ConvertRemainDateTime(VeDataManager.Instance.GuildRaid.RaidEndAt - VeTime.NowOnBaseTimeZone))!;
@@ -244,6 +262,10 @@ public sealed class GuildRaidByTapTests
                 world.ReachLobby();
                 world.CloseStartPopups();
                 TapGuild(world);
+                // The lobby says the reward waits, until it is claimed.
+                VeUIGuildMain lobby = world.Find<VeUIGuildMain>()!;
+                string ready = VeTableManager.GetString(VeUIGuildMain.RaidRewardReady)!;
+                world.Require(world.StepUntil(() => lobby.m_txRaidState!.Text == ready), "the waiting reward in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
                 VeUIGuildRaidMain main = TapRaid(world);
                 world.Require(world.StepUntil(() => main.BtnReward is { ActiveInHierarchy: true }), "the raid's reward to claim");
                 VeTableGuildRaidData row = VeTableManager.GuildRaid![rowId]!;
@@ -258,6 +280,12 @@ public sealed class GuildRaidByTapTests
                 Assert.Equal(row.RwdMedal, VeDataManager.Instance.Material.GetCount(medal) - medals);
                 Assert.Equal(new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0), world.Find<VeUIGetReward>()!.IconCount);
                 Assert.False(main.BtnReward!.ActiveInHierarchy);
+                VeUIGetReward rewards = world.Find<VeUIGetReward>()!;
+                world.Tap(rewards.SceneObject.FindChild("Panel/Ok")!);
+                world.Require(world.StepUntil(() => !rewards.IsOpened), "the reward pop-up closed");
+                world.Game.Host.PressKey(Engine.Input.Key.Escape);
+                string none = VeTableManager.GetString(2546038)!;
+                world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == none), "the claimed reward gone from the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
             }
         }
         finally

@@ -84,6 +84,13 @@ public sealed class LandWarByTapTests
         string mapName = map.SpotWidget(7)!.goSpotImage!.FindChild("Grade")!.GetComponent<Label>()!.Text;
         Assert.Matches(@"\s\d+$", mapName);
         Assert.Equal(mapName, spot.txtHeaderTitle!.Text);
+        // Nobody attacks it yet: no blank band where the time row would stand, the rewards follow the attacker line.
+        Canvas.ForceUpdateCanvases();
+        Rect Box(SceneObject o) => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(o), o.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
+        Assert.False(spot.goTime!.ActiveSelf);
+        Rect attacker = Box(spot.goChallenger!), landRewards = Box(spot.goRewards!), popup = Box(spot.goHeader!.Parent!), close = Box(spot.SceneObject.FindChild("Panel/Close")!);
+        Assert.True(attacker.Y - landRewards.YMax < attacker.Height / 2f, $"the attacker line {attacker} over the rewards {landRewards}");
+        Assert.True(close.Y >= popup.Y && Box(spot.goHeader).YMax <= popup.YMax, $"the header and Close inside the pop-up {popup}");
         // Each turn-end reward shows a picture of its own, guild experience too (no plain colour square).
         List<VeUIIconItem> rewards = Rows<VeUIIconItem>(spot.trRewardRoot);
         Assert.Contains(rewards, r => r is VeUISIconGuildExp);
@@ -129,6 +136,18 @@ public sealed class LandWarByTapTests
         VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
         Assert.True(result.IsWin);
         Assert.True(war.Defenders[Rival].Single(d => d.MemberIdx == beaten).Dead);
+        // The win says what it did, and the panel ends under that line: no empty rewards half above OK.
+        Label outcome = result.m_goWin!.FindChild("Outcome")!.GetComponent<Label>()!;
+        Assert.Equal(VeTableManager.GetString(VeLandWarBattleStateBattleEnd.DefenderBeatenText), outcome.Text);
+        Canvas.ForceUpdateCanvases();
+        Rect said = Box(outcome.SceneObject), ok = Box(result.SceneObject.FindChild("Panel/BtnOk")!);
+        Assert.True(said.Y > ok.YMax && said.Y - ok.YMax < ok.Height, $"the line {said} over OK {ok}");
+        // The record box ends under its longer column of rows, with no empty half below them.
+        Rect recordBox = Box(result.m_goWin.FindChild("Record")!);
+        List<Rect> rowBoxes = new[] { result.m_trWinAllyRoot!, result.m_trWinEnemyRoot! }
+            .SelectMany(root => Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).SceneObject)).Where(o => o.ActiveInHierarchy).Select(Box).ToList();
+        Assert.NotEmpty(rowBoxes);
+        Assert.True(rowBoxes.Min(r => r.Y) - recordBox.Y < rowBoxes[0].Height && rowBoxes.Min(r => r.Y) >= recordBox.Y, $"rows down to {rowBoxes.Min(r => r.Y)} in the record {recordBox}");
         FreeTaps.TapWhenFree(world, result.SceneObject.FindChild("Panel/BtnOk")!);
         // The attack list again, over the land's pop-up, without a tap: it counts the beaten defender.
         world.Require(world.StepUntil(() => !battle.IsOpened && world.Find<VeUILandWarAtkListMain>() is { IsOpened: true, Pending.IsCompleted: true } l

@@ -226,6 +226,16 @@ public sealed class PartyRaidScenarioTests
         // A cancel leaves the group once, and a push after it refreshes nothing.
         VeUIPartyRaidSetting party = OpenParty(world, main, 1);
         Assert.Equal("Required battle point 5,000", party.m_txReqBattlePoint!.Text);
+        // The boss's card shows the whole boss its row draws, not the close crop of its face.
+        int bossChar = party.m_tablePartyRaid!.BossChar;
+        int bossAt = party.m_listEnemyInfo.FindIndex(e => e.char_id == bossChar);
+        Assert.True(bossAt >= 0, "the boss in the enemy party");
+        string whole = VeDataManager.Instance.GetSubCharShow(bossChar)!.IllustPartyRaid;
+        Assert.NotEmpty(whole);
+        var cardImages = new List<Image>();
+        party.m_uiEnemyPartyInfos![bossAt].SceneObject.GetComponentsInChildren(cardImages, true);
+        Image bossPicture = cardImages.First(i => i.SceneObject.Name == "Icon" && i.SceneObject.Transform.Parent!.SceneObject.Name == "Pos_UserIcon");
+        Assert.Equal(whole[(whole.LastIndexOf('/') + 1)..], bossPicture.Sprite?.Name);
         // Each bottom button's caption keeps a margin inside its button ("Save party" ran edge to edge).
         world.Game.Step(1);
         SceneObject bottom = party.SceneObject.FindChild("Bottom")!;

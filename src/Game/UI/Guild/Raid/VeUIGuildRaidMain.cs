@@ -55,6 +55,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     public Routine? CoTimer;
     private Routine? bossEntrance;
     private Routine? appearFlash;
+    private string? tryCaption;
 
     private static VeGuildRaidData Raid => VeDataManager.Instance.GuildRaid;
 
@@ -173,15 +174,26 @@ public class VeUIGuildRaidMain : VeUIWindow
         TryState state = TryStateOf(raid.RaidData, VeDataManager.Instance.User?.UserIdx ?? 0, VeTableManager.GuildRaidExtraPlay?.Count ?? 0);
         SceneObject? cap = BtnTry.SceneObject.Transform.Find("Cap")?.SceneObject;
         SceneObject? extra = BtnTry.SceneObject.Transform.Find("Extra")?.SceneObject;
-        bool showExtra = !state.Free && !state.Exhausted;
+        // A felled boss takes no try: the button says so in place of a price it would not take.
+        bool beaten = Defeated(raid.RaidData);
+        // Every paid try used: the button still names paid tries, with none left and no price ("Try (free)" was wrong).
+        bool showExtra = !state.Free && !beaten;
         extra?.SetActive(showExtra);
         cap?.SetActive(!showExtra);
+        Label? capText = cap?.GetComponent<Label>();
+        if (capText != null)
+        {
+            tryCaption ??= capText.Text;
+            VeUIText.Set(capText, beaten ? VeTableManager.GetString(BossDefeated) ?? "" : tryCaption);
+        }
         if (showExtra)
         {
             VeUIText.Set(extra?.Transform.Find("Count")?.SceneObject.GetComponent<Label>(), VeTableManager.GetString(2002111, state.Left.ToString(), state.Count.ToString()) ?? "");
             // The same price the party screen asks for this try.
             int? price = VeUIGuildRaidPartySetting.Price(VeUIGuildRaidPartySetting.NextTry(raid.RaidData, VeDataManager.Instance.User?.UserIdx ?? 0));
-            VeUIText.Set(extra?.Transform.Find("Price")?.SceneObject.GetComponent<Label>(), price?.ToNumberString() ?? "-");
+            VeUIText.Set(extra?.Transform.Find("Price")?.SceneObject.GetComponent<Label>(), price?.ToNumberString() ?? "");
+            extra?.Transform.Find("Price")?.SceneObject.SetActive(!state.Exhausted);
+            extra?.Transform.Find("Dia")?.SceneObject.SetActive(!state.Exhausted);
         }
         BtnTry.Interactable = state.Interactable;
     }
@@ -283,14 +295,14 @@ public class VeUIGuildRaidMain : VeUIWindow
     }
 
     /// <summary>
-    /// The time left, or, once the boss is beaten, that it is: it takes no more tries, and its rewards wait for the
-    /// raid's end, so the time left is said beside them.
+    /// The time left; once the boss is beaten its rewards wait for the raid's end, so the time left is said beside
+    /// them too (the try button says the boss is beaten).
     /// </summary>
     public void ShowTimeLeft(TimeSpan left)
     {
         bool beaten = Defeated(Raid.RaidData);
         string time = VeUIUtils.ConvertRemainDateTime(left);
-        VeUIText.Set(TxRemainTime, beaten ? VeTableManager.GetString(BossDefeated) ?? "" : time);
+        VeUIText.Set(TxRemainTime, time);
         TxRewardWait?.SceneObject.SetActive(beaten && time.Length > 0);
         if (beaten)
             VeUIText.Set(TxRewardWait, VeTableManager.GetString(RewardsAtEnd, time) ?? "");
