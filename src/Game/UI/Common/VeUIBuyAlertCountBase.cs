@@ -29,6 +29,8 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
     public Image? imgOwnType;
     public Transform? trBtnBuy;
     public VeControlCount? scCountControl;
+    public Transform? trGoodIcon;
+    public Label? txtGoodName;
 
     public CostType costType;
     public int costValue;
@@ -50,6 +52,19 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
 
     public void SetMaxBuyCount(int limit) => fixedMaxBuyCount = limit;
 
+    /// <summary>Names and pictures what one buy gives, so the count is asked of a good the player sees.</summary>
+    public void SetGood(RwdType type, int item, long count, string name)
+    {
+        if (trGoodIcon != null)
+        {
+            VeAssetManager.Instance.PutAssetChild(trGoodIcon, false);
+            if (!string.IsNullOrEmpty(name) && VeUIUtils.CreateItemIcon(type, item, count, trGoodIcon, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo) is { } icon)
+                icon.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+        VeUIText.Set(txtGoodName, name);
+        (txtGoodName?.SceneObject.Parent)?.SetActive(!string.IsNullOrEmpty(name));
+    }
+
     public void SetOnConfirm(Action<int>? action) => onConfirm = action;
 
     protected override void OnStart()
@@ -60,6 +75,7 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
             w.strTitle = "";
             w.strMessage = "";
             w.fixedMaxBuyCount = -1;
+            w.SetGood(RwdType.Unknown, 0, 0, "");
         });
     }
 
