@@ -59,7 +59,13 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
         {
             VeAssetManager.Instance.PutAssetChild(trGoodIcon, false);
             if (!string.IsNullOrEmpty(name) && VeUIUtils.CreateItemIcon(type, item, count, trGoodIcon, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo) is { } icon)
-                icon.Transform.LocalScale = System.Numerics.Vector3.One;
+            {
+                // The icon fills the holder, whatever size the icon template has.
+                float scale = trGoodIcon is RectTransform box && icon.Transform is RectTransform rect && rect.SizeDelta.Y > 0f ? box.SizeDelta.Y / rect.SizeDelta.Y : 1f;
+                icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+                if (icon.Transform is RectTransform placed)
+                    placed.AnchoredPosition = System.Numerics.Vector2.Zero;
+            }
         }
         VeUIText.Set(txtGoodName, name);
         (txtGoodName?.SceneObject.Parent)?.SetActive(!string.IsNullOrEmpty(name));
