@@ -485,6 +485,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
     }
 
     /// <summary>Shows the gains of an arrived report, already applied, then runs the close action.</summary>
+    public const int RewardTitleText = 2033020;
+
     public void GetReward(VeUserDataChangeset? changeset, Action close)
     {
         if (changeset != null && changeset.HasPlusDelta)
@@ -493,6 +495,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             if (popup != null)
             {
                 popup.Init(changeset.GenerateRwdItems(true), EIconActiveOptions.None);
+                // A bare "Reward" left the player guessing what paid it.
+                popup.SetTitle(VeTableManager.GetString(RewardTitleText) ?? "");
                 popup.SetCloseAction(close);
                 VeUIManager.Instance.Refresh<VeUICharacter>();
                 return;

@@ -60,6 +60,8 @@ public static class NewPlayerWorld
         world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial != null, 30), "the tutorial overlay");
         NewAccountEndToEndTests.TapThroughStory(world, "the tutorial story");
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the first tutorial reward");
+        // The pop-up says what pays it.
+        Xunit.Assert.Equal(VeTableManager.GetString(VeTutorialManager.RewardTitleText), world.Find<VeUIGetReward>()!.txtTitle!.Text);
         world.Tap(world.Find<VeUIGetReward>()!.SceneObject.FindChild("Panel/Ok")!);
         NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnBattle");
         world.Require(world.StepUntil(() => world.Journal.Count(e => e == "POST /api/TutorialCompleteReq") >= 2, 30), "the second report");

@@ -102,6 +102,15 @@ public sealed class NewPlayerLobbyByTapTests
         world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point > bp), "her battle power after auto enchant");
         Assert.Equal("BP " + screen.Character!.Parameters!.battle_point.ToString("N0"), screen.m_txBattlePoint!.Text);
         Assert.NotEqual((hp, atk), (screen.UIChar.m_txHp.Text, screen.UIChar.m_txAttack.Text));
+
+        // A second tap at her first level raises nothing and says what holds the items back, asking nothing.
+        int lv = VeDataManager.Instance.User!.Lv.Value;
+        Assert.True(her.Equipments.All(e => VeDataManager.Instance.Equip.Get(e.equip_idx!)!.Enchant >= lv), "every item at her level");
+        string capLine = VeTableManager.GetString(VeUICharacter.TextEnchantLevelCap, lv.ToNumberString())!;
+        Assert.Contains("Lv." + lv, capLine);
+        HandlerButtons.Tap(world, screen, "OnBtnAllEnchant");
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(capLine)), "the level cap line");
+        Assert.Equal(gold - cost, VeDataManager.Instance.User!.GoldFree.Value);
     }
 
     [Theory]

@@ -25,6 +25,11 @@ public class VeUICharacter : VeUIWindow
     public const int TextNothingToEquip = 2001619;
     public const int TextNothingWorn = 2001620;
     public const int TextNothingEnchanted = 2002038;
+    public const int TextEnchantLevelCap = 2002039;
+    public const int TextEnchantHighest = 2002040;
+    public const int TextNothingToEnchant = 2002041;
+    public const int TextNotEnoughGold = 2000306;
+    public const int TextNotEnough = 2000678;
     public const int TextNotice = 2000163;
     public const int TextAutoEnchantAsk = 2004030;
     public const int TextAutoEnchantCost = 2004031;
@@ -319,7 +324,7 @@ public class VeUICharacter : VeUIWindow
             return;
         if (Character.Equipments.Count == 0)
         {
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingWorn) ?? "");
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingToEnchant) ?? "");
             return;
         }
         VeCharData character = Character;
@@ -331,7 +336,7 @@ public class VeUICharacter : VeUIWindow
         string? ask = AutoEnchantAsk(character);
         if (ask == null)
         {
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingEnchanted) ?? "");
+            VeUIUtils.DrawLineMsg(AutoEnchantWhyNone(character));
             return;
         }
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(TextNotice) ?? "", ask, EMessageBox.Ok_Cancel,
@@ -345,14 +350,7 @@ public class VeUICharacter : VeUIWindow
     public static string? AutoEnchantAsk(VeCharData character)
     {
         VeDataManager dm = VeDataManager.Instance;
-        var enchants = new List<int>();
-        foreach (CharEquipProto slot in character.Equipments)
-        {
-            if (!string.IsNullOrEmpty(slot.equip_idx) && dm.Equip.Get(slot.equip_idx) is { } held)
-                enchants.Add(held.Enchant);
-        }
-        int[] ids = VeUITooltip_ItemEquipEnchant.MaterialIds()[1..];
-        var levels = new List<VeTableItemEquEnctData>(VeTableManager.ItemEquipEnct ?? Enumerable.Empty<VeTableItemEquEnctData>());
+        (List<int> enchants, int[] ids, List<VeTableItemEquEnctData> levels) = AutoEnchantInputs(character);
         List<VeAutoEnchant.Step> steps = VeAutoEnchant.Decide(enchants, dm.User?.Lv.Value ?? 0, dm.User?.GoldFree.Value ?? 0,
             VeItemEquUpgrade.HeldMaterial, ids, levels);
         if (steps.Count == 0)
@@ -374,6 +372,39 @@ public class VeUICharacter : VeUIWindow
         return VeTableManager.GetString(TextAutoEnchantCost, steps.Count.ToNumberString(), enchants.Count.ToNumberString(), cost);
     }
 
+    private static (List<int> Enchants, int[] Ids, List<VeTableItemEquEnctData> Levels) AutoEnchantInputs(VeCharData character)
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        var enchants = new List<int>();
+        foreach (CharEquipProto slot in character.Equipments)
+        {
+            if (!string.IsNullOrEmpty(slot.equip_idx) && dm.Equip.Get(slot.equip_idx) is { } held)
+                enchants.Add(held.Enchant);
+        }
+        int[] ids = VeUITooltip_ItemEquipEnchant.MaterialIds()[1..];
+        var levels = new List<VeTableItemEquEnctData>(VeTableManager.ItemEquipEnct ?? Enumerable.Empty<VeTableItemEquEnctData>());
+        return (enchants, ids, levels);
+    }
+
+    /// <summary>The line for an auto enchant that raises nothing: why, by the rule the server applies.</summary>
+    public static string AutoEnchantWhyNone(VeCharData character)
+    {
+        VeDataManager dm = VeDataManager.Instance;
+        (List<int> enchants, int[] ids, List<VeTableItemEquEnctData> levels) = AutoEnchantInputs(character);
+        int lv = dm.User?.Lv.Value ?? 0;
+        VeAutoEnchant.Block block = VeAutoEnchant.WhyNone(enchants, lv, dm.User?.GoldFree.Value ?? 0, VeItemEquUpgrade.HeldMaterial, ids, levels);
+        string? line = block.Reason switch
+        {
+            VeAutoEnchant.Stop.NothingWorn => VeTableManager.GetString(TextNothingToEnchant),
+            VeAutoEnchant.Stop.LevelCap => VeTableManager.GetString(TextEnchantLevelCap, lv.ToNumberString()),
+            VeAutoEnchant.Stop.HighestLevel => VeTableManager.GetString(TextEnchantHighest),
+            VeAutoEnchant.Stop.Cost when block.MaterialIndex < 0 => VeTableManager.GetString(TextNotEnoughGold),
+            VeAutoEnchant.Stop.Cost => VeTableManager.GetString(TextNotEnough, VeUIUtils.GetItemName(RwdType.Material, ids[block.MaterialIndex])),
+            _ => null,
+        };
+        return line ?? VeTableManager.GetString(TextNothingEnchanted) ?? "";
+    }
+
     public async Task EquipAutoEnchantAsync(VeCharData character)
     {
         (ZNResult result, EquipAutoEnchantRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EquipAutoEnchantReq, EquipAutoEnchantRes>(
@@ -385,7 +416,7 @@ public class VeUICharacter : VeUIWindow
         }
         if (res.equipProto == null || res.equipProto.Count == 0)
         {
-            VeUIUtils.DrawLineMsg(VeTableManager.GetString(TextNothingEnchanted) ?? "");
+            VeUIUtils.DrawLineMsg(AutoEnchantWhyNone(character));
             return;
         }
         VeDataManager dm = VeDataManager.Instance;

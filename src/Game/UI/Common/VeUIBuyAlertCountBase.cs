@@ -29,6 +29,8 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
     public Image? imgOwnType;
     public Transform? trBtnBuy;
     public VeControlCount? scCountControl;
+    public Transform? trGoodIcon;
+    public Label? txtGoodName;
 
     public CostType costType;
     public int costValue;
@@ -50,6 +52,25 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
 
     public void SetMaxBuyCount(int limit) => fixedMaxBuyCount = limit;
 
+    /// <summary>Names and pictures what one buy gives, so the count is asked of a good the player sees.</summary>
+    public void SetGood(RwdType type, int item, long count, string name)
+    {
+        if (trGoodIcon != null)
+        {
+            VeAssetManager.Instance.PutAssetChild(trGoodIcon, false);
+            if (!string.IsNullOrEmpty(name) && VeUIUtils.CreateItemIcon(type, item, count, trGoodIcon, EItemIconOptions.StyleSubInfoGray | EItemIconOptions.HideSubInfo) is { } icon)
+            {
+                // The icon fills the holder, whatever size the icon template has.
+                float scale = trGoodIcon is RectTransform box && icon.Transform is RectTransform rect && rect.SizeDelta.Y > 0f ? box.SizeDelta.Y / rect.SizeDelta.Y : 1f;
+                icon.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+                if (icon.Transform is RectTransform placed)
+                    placed.AnchoredPosition = System.Numerics.Vector2.Zero;
+            }
+        }
+        VeUIText.Set(txtGoodName, name);
+        (txtGoodName?.SceneObject.Parent)?.SetActive(!string.IsNullOrEmpty(name));
+    }
+
     public void SetOnConfirm(Action<int>? action) => onConfirm = action;
 
     protected override void OnStart()
@@ -60,6 +81,7 @@ public abstract class VeUIBuyAlertCountBase : VeUIWindow
             w.strTitle = "";
             w.strMessage = "";
             w.fixedMaxBuyCount = -1;
+            w.SetGood(RwdType.Unknown, 0, 0, "");
         });
     }
 

@@ -228,14 +228,53 @@ public class VeUIAchieveMissionMain : VeUIWindow
         VeUIText.Set(m_txMissionPoint, data.Point.Value.ToNumberString());
         if (m_tableMissionGroup == null)
             return;
-        if (m_SliderMain != null)
-        {
-            m_SliderMain.MaxValue = Math.Max(1, m_tableMissionGroup.MaxPoint);
-            m_SliderMain.Value = data.Point.Value;
-        }
         InitGauge();
         for (int i = 0; i < m_MissionGaugeSpot.Count; i++)
             m_MissionGaugeSpot[i].SetGaugeSpot(i, m_tableMissionGroup);
+        if (m_SliderMain != null)
+        {
+            m_SliderMain.MinValue = 0;
+            m_SliderMain.MaxValue = 1;
+            m_SliderMain.Value = FillShare(data.Point.Value, m_tableMissionGroup.MissionPoint, m_tableMissionGroup.MaxPoint, SpotCentres());
+        }
+    }
+
+    // Where each spot's middle stands along the bar, as a share of its length.
+    private float[] SpotCentres()
+    {
+        int count = Math.Min(m_MissionGaugeSpot.Count, m_tableMissionGroup?.MissionPoint.Length ?? 0);
+        var centres = new float[count];
+        if (m_SliderMain == null || m_trMissionPointSpot is not RectTransform spots)
+            return centres;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(spots);
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        UIObject.EnsureRectTransform(m_SliderMain.SceneObject).GetWorldCorners(c);
+        float left = c[0].X, width = c[3].X - c[0].X;
+        for (int i = 0; i < count; i++)
+        {
+            UIObject.EnsureRectTransform(m_MissionGaugeSpot[i].SceneObject).GetWorldCorners(c);
+            centres[i] = width > 0 ? Math.Clamp(((c[0].X + c[3].X) / 2 - left) / width, 0f, 1f) : (i + 1f) / count;
+        }
+        return centres;
+    }
+
+    /// <summary>The bar's fill for the points held: it reaches each spot's middle exactly at that spot's points, so a
+    /// spot the fill touches is one that is reached, whatever the spacing of the spots or of their points.</summary>
+    public static float FillShare(long points, IReadOnlyList<int> needs, int maxPoint, IReadOnlyList<float> centres)
+    {
+        int count = Math.Min(needs.Count, centres.Count);
+        long lastNeed = 0;
+        float lastShare = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            if (points < needs[i])
+                return needs[i] <= lastNeed ? lastShare : lastShare + (centres[i] - lastShare) * (points - lastNeed) / (needs[i] - lastNeed);
+            lastNeed = needs[i];
+            lastShare = centres[i];
+        }
+        if (count == 0)
+            return maxPoint > 0 ? Math.Clamp((float)points / maxPoint, 0f, 1f) : 0f;
+        return maxPoint <= lastNeed || points >= maxPoint ? 1f : lastShare + (1f - lastShare) * (points - lastNeed) / (maxPoint - lastNeed);
     }
 
     private void InitGauge()

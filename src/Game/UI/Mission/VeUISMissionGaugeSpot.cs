@@ -36,9 +36,12 @@ public class VeUISMissionGaugeSpot : VeAssetUI
                 continue;
             g.FindChild("Rwded")?.SetActive(Rewarded);
             // Only the next spot is live: the server pays the spots in order, whichever is tapped.
-            bool live = !Rewarded && data.Point.Value >= need && index == NextIndex(data);
-            g.FindChild("Btn_InActive")?.SetActive(!live);
+            bool reached = !Rewarded && data.Point.Value >= need;
+            bool live = reached && index == NextIndex(data);
+            // A reached spot that waits for an earlier one is lit but carries no call to tap.
+            g.FindChild("Btn_InActive")?.SetActive(!reached);
             g.FindChild("Btn_Active")?.SetActive(live);
+            g.FindChild("Reached")?.SetActive(reached && !live);
         }
     }
 

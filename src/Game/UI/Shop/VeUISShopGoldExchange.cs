@@ -74,7 +74,10 @@ public class VeUISShopGoldExchange : Component
         bool priced = max > 0 && next.Gold != null && next.Price != null;
         m_iReqDiaCount = next.Price ?? 0;
         // Without a token for the day or a row for the exchange there is nothing to show or sell.
-        VeUIText.Set(m_txGoldPrice, priced ? next.Price!.Value.ToNumberString() : "");
+        // The day's free exchange reads "Free", as its question does, not a diamond and a 0.
+        bool free = priced && next.Price!.Value <= 0;
+        VeUIText.Set(m_txGoldPrice, free ? VeUICommonText.Str(VeUISCost.CaptionFree) : priced ? next.Price!.Value.ToNumberString() : "");
+        m_txGoldPrice?.SceneObject.Parent?.FindChild("Icon")?.SetActive(!free);
         VeUIText.Set(m_txGoldCount, priced ? next.Gold!.Value.ToNumberString() : "");
         // What is left is said on its own: the allowance above follows the VIP level now, what is left is the day's,
         // and after a rise "left of allowance" read as exchanges the player never made.

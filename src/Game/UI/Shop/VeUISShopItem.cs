@@ -29,6 +29,7 @@ public class VeUISShopItem : VeAssetUI
     public RwdType m_ItemType;
     public CostType m_CostType;
     public int m_iItemCount;
+    public int m_iItemPar;
     public string m_stItemName = "";
     public string m_stItemDesc = "";
     public int equipID;
@@ -83,6 +84,7 @@ public class VeUISShopItem : VeAssetUI
         m_ItemType = reward != null ? (RwdType)reward.Type : RwdType.Unknown;
         m_iItemCount = reward?.ValMin ?? 0;
         int par = reward?.Par ?? 0;
+        m_iItemPar = par;
         if (m_trPosItem != null)
             VeAssetManager.Instance.PutAssetChild(m_trPosItem, false);
         m_uiItemIcon = null;
@@ -220,6 +222,7 @@ public class VeUISShopItemLimitGeneral : VeUISShopItem
             return null;
         alert.SetText(VeUICommonText.Str(PopupTitle), VeUICommonText.Str(PopupText));
         alert.SetCost(m_CostType, m_iBuyCost, CostItem);
+        alert.SetGood(m_ItemType, m_iItemPar, m_iItemCount, NameWithCount(m_stItemName, m_iItemCount));
         alert.SetMaxBuyCount(BuyMax - m_iBuyCount);
         alert.SetOnConfirm(count => CheckGenaralItem(count));
         return alert;

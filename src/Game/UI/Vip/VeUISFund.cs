@@ -16,7 +16,11 @@ public class VeUISFund : VeUISShopPayList
         Locked,
         Claimable,
         Claimed,
+        // Bought and its level reached, but an earlier reward is claimed first.
+        Waiting,
     }
+
+    public const int StrClaimFirst = 2600954;
 
     /// <summary>Draws the current fund; with <paramref name="bReset"/> its rewards come in with the entry animation.</summary>
     public void SetFund(bool bReset) => UpdateUI(0, bReset);
@@ -33,7 +37,9 @@ public class VeUISFund : VeUISShopPayList
         if (rewardId <= claimedId)
             return FundCell.Claimed;
         // Rewards are claimed in order: a live Claim on a later one would only refuse.
-        return bought && vipLevel >= needLevel && nextId > 0 && rewardId == nextId ? FundCell.Claimable : FundCell.Locked;
+        if (!bought || vipLevel < needLevel || nextId <= 0)
+            return FundCell.Locked;
+        return rewardId == nextId ? FundCell.Claimable : FundCell.Waiting;
     }
 
     /// <summary>The parent of the fund tabs; one tab per fund, made once.</summary>
@@ -130,6 +136,9 @@ public class VeUISFund : VeUISShopPayList
         int claimed = held?.rewarded_meta_id ?? 0;
         int next = rewards.Find(r => r.Id > claimed)?.Id ?? 0;
         int fundId = fund.Id;
+        // A reached reward that waits names the one to claim before it.
+        int nextLevel = rewards.Find(r => r.Id == next)?.Level ?? 0;
+        string waitingText = VeUICommonText.Str(StrClaimFirst, VeUIVipName.NameOf(nextLevel));
         foreach (VeTableShopVipFundRewardData r in rewards)
         {
             FundCell cell = FundState(held != null, claimed, next, r.Id, r.Level, level);
@@ -139,15 +148,15 @@ public class VeUISFund : VeUISShopPayList
                 Id = r.Id,
                 Name = VeUIVipName.NameOf(r.Level),
                 Detail = VeUIShopPayMain.ElementText(r.RwdElement),
-                Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, _ => VeUIShopPayMain.TextLocked },
+                Button = cell switch { FundCell.Claimed => VeUIShopPayMain.TextClaimed, FundCell.Claimable => VeUIShopPayMain.TextClaim, FundCell.Waiting => waitingText, _ => VeUIShopPayMain.TextLocked },
                 Enabled = cell == FundCell.Claimable,
-                Row = new VeFundRewardView(r, cell),
+                Row = new VeFundRewardView(r, cell, waitingText),
                 OnBuy = cell switch
                 {
                     FundCell.Claimable => () => _ = ClaimFundAsync(fundId, rewardId),
-                    // A later reward of a bought fund, still waiting for its level, says the earlier ones come first.
-                    FundCell.Locked when held != null && rewardId != next => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
-                    // The next reward of a bought fund, short of its level, names the level it waits for.
+                    // A reached reward of a bought fund that waits says the earlier ones come first.
+                    FundCell.Waiting => () => VeUIUtils.DrawLineMsg(Str(VeUIShopPayMain.StrFundOutOfOrder)),
+                    // A reward of a bought fund short of its level names the level it waits for.
                     FundCell.Locked when held != null => () => VeUIUtils.DrawLineMsg(VeUICommonText.Str(VeUISFundItem.StrNeedLevel, r.Level)),
                     _ => null,
                 },

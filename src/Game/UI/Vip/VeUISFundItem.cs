@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>What a fund reward cell draws: its row and the state the fund worked out for it.</summary>
-public sealed record VeFundRewardView(VeTableShopVipFundRewardData Row, VeUISFund.FundCell State);
+public sealed record VeFundRewardView(VeTableShopVipFundRewardData Row, VeUISFund.FundCell State, string WaitingText = "");
 
 /// <summary>
 /// One fund reward ("Vip/Cont_Fund_Item"): the diamonds it pays, the VIP level it waits for, and exactly one of
@@ -30,7 +30,12 @@ public class VeUISFundItem : VeUISShopPayItem
     protected override void OnEntry(VeShopPayEntry entry)
     {
         if (entry.Row is VeFundRewardView view)
+        {
             SetItem(view.Row, view.State);
+            // A reached reward that waits reads apart from the truly locked ones.
+            if (m_goBtnGetUnActive?.FindChild("Text")?.GetComponent<Engine.UI.Label>() is { } caption)
+                VeUIText.Set(caption, view.State == VeUISFund.FundCell.Waiting && view.WaitingText != "" ? view.WaitingText : VeUIShopPayMain.TextLocked);
+        }
     }
 
     public void SetItem(VeTableShopVipFundRewardData row, VeUISFund.FundCell state)
@@ -87,7 +92,7 @@ public class VeUISFundItem : VeUISShopPayItem
         State = state;
         m_goBtnComplete?.SetActive(state == VeUISFund.FundCell.Claimed);
         m_goBtnGetActive?.SetActive(state == VeUISFund.FundCell.Claimable);
-        m_goBtnGetUnActive?.SetActive(state == VeUISFund.FundCell.Locked);
+        m_goBtnGetUnActive?.SetActive(state is VeUISFund.FundCell.Locked or VeUISFund.FundCell.Waiting);
         // The unavailable look of a fund not bought has nothing to say: it is a look, not a button.
         if (m_goBtnGetUnActive?.GetComponent<Engine.UI.Button>() is { } locked)
             locked.Interactable = Entry?.OnBuy != null;

@@ -19,6 +19,24 @@ public sealed class MissionScreenEndToEndTests
         return world.Find<VeUIAchieveMissionMain>()!;
     }
 
+    private static float LeftEdge(SceneObject o) => Corners(o)[0].X;
+
+    private static float RightEdge(SceneObject o) => Corners(o)[3].X;
+
+    private static float RightEdge(Engine.UI.RectTransform rect)
+    {
+        var c = new global::System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        return c[3].X;
+    }
+
+    private static global::System.Numerics.Vector3[] Corners(SceneObject o)
+    {
+        var c = new global::System.Numerics.Vector3[4];
+        Engine.UI.UIObject.EnsureRectTransform(o).GetWorldCorners(c);
+        return c;
+    }
+
     private static int Requests(TitleWorld world, string name) => world.Journal.Count(e => e == "POST /api/" + name);
 
     private static List<VeUISAchieveMissionItem> Rows()
@@ -137,20 +155,31 @@ public sealed class MissionScreenEndToEndTests
             && m.sortedMissions.Count > 0 && Rows().Count(r => r.m_Mission != null) == m.sortedMissions.Count), "the mission rows");
         VeUIAchieveMissionMain main = world.Find<VeUIAchieveMissionMain>()!;
         VeTableMissionGrpData group = main.m_MissionGaugeSpot[0].m_tableMissionGroup!;
-        // Claim rows by taps until the first two chests are both reached.
-        while (VeDataManager.Instance.Mission.Point.Value < group.MissionPoint[1])
+        // Claim every claimable row by taps: the first two chests at least are then reached.
+        while (Rows().FirstOrDefault(r => r.m_Mission != null && r.Status == EAchieveMissionStatus.Reward) is { } row)
         {
-            VeUISAchieveMissionItem row = Rows().First(r => r.m_Mission != null && r.Status == EAchieveMissionStatus.Reward);
             long points = VeDataManager.Instance.Mission.Point.Value;
             world.Tap(row.m_goReward!);
             world.Require(world.StepUntil(() => VeDataManager.Instance.Mission.Point.Value > points && TitleWorld.NetIdle), "a row claimed");
             world.Find<VeUIGetReward>()?.Close();
             world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == main), "the missions on top");
         }
+        Assert.True(VeDataManager.Instance.Mission.Point.Value >= group.MissionPoint[1]);
         VeUISMissionGaugeSpot first = main.m_MissionGaugeSpot[0], second = main.m_MissionGaugeSpot[1];
         SceneObject Live(VeUISMissionGaugeSpot spot) => spot.SceneObject.FindChild("RwdIcon/Grades/" + group.RwdGrade[spot.m_iIndex] + "/Btn_Active")!;
         world.Require(world.StepUntil(() => Live(first).ActiveInHierarchy), "the first chest live");
         Assert.False(Live(second).ActiveInHierarchy);
+        // A reached chest that waits is drawn lit, not shut like one not reached; the fill reaches exactly the reached chests.
+        long held = VeDataManager.Instance.Mission.Point.Value;
+        float fillRight = RightEdge(main.m_SliderMain!.FillRect!);
+        foreach (VeUISMissionGaugeSpot spot in main.m_MissionGaugeSpot)
+        {
+            bool reached = held >= group.MissionPoint[spot.m_iIndex];
+            SceneObject grade = spot.SceneObject.FindChild("RwdIcon/Grades/" + group.RwdGrade[spot.m_iIndex])!;
+            Assert.Equal((reached && spot != first, !reached), (grade.FindChild("Reached")!.ActiveInHierarchy, grade.FindChild("Btn_InActive")!.ActiveInHierarchy));
+            float middle = (LeftEdge(spot.SceneObject) + RightEdge(spot.SceneObject)) / 2;
+            Assert.True(reached == fillRight >= middle - 0.5f, $"chest {spot.m_iIndex} at {middle}, fill to {fillRight}, points {held}");
+        }
 
         // The later chest says why it waits and sends nothing.
         world.Tap(second.SceneObject);

@@ -28,5 +28,9 @@ public sealed class GoldExchangeDayTwoByTapTests
         world.Require(world.StepUntil(() => exchange.m_txBuyCount!.Text == full), "\"" + full + "\" (it reads \"" + exchange.m_txBuyCount!.Text + "\")");
         Assert.Equal(max, VeDataManager.Instance.User.GoldBuy.Value);
         Assert.True(shop.SceneObject.FindChild("Body/Cont/GoldExchange/BtnBuy") is { ActiveInHierarchy: true });
+        // The day's first exchange is free, and its button says so rather than a diamond and a 0.
+        Assert.Equal(0, VeTableManager.ShopGoldCost![1]!.ReqDia);
+        Assert.Equal(VeUICommonText.Str(VeUISCost.CaptionFree), exchange.m_txGoldPrice!.Text);
+        Assert.False(shop.SceneObject.FindChild("Body/Cont/GoldExchange/BtnBuy/Icon")!.ActiveInHierarchy);
     }
 }

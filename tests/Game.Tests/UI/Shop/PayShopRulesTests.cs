@@ -123,8 +123,8 @@ public sealed class PayShopRulesTests
     [Theory]
     [InlineData(104, 4, VeUISFund.FundCell.Claimed)]
     [InlineData(105, 4, VeUISFund.FundCell.Claimable)]
-    // Reached, but 105 comes first: no live Claim that would only refuse.
-    [InlineData(106, 4, VeUISFund.FundCell.Locked)]
+    // Reached, but 105 comes first: no live Claim that would only refuse, and a look apart from a locked one.
+    [InlineData(106, 4, VeUISFund.FundCell.Waiting)]
     [InlineData(107, 4, VeUISFund.FundCell.Locked)]
     public void Fund_rewards_past_the_last_claim_open_with_the_level(int reward, int playerLevel, VeUISFund.FundCell cell)
     {

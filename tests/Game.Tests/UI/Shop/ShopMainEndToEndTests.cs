@@ -40,6 +40,9 @@ public sealed class ShopMainEndToEndTests
         HandlerButtons.Tap(world, cell, "OnBtnBuy");
         VeUIBuyAlertCount count = null!;
         world.Require(world.StepUntil(() => (count = world.Find<VeUIBuyAlertCount>()!) is { IsOpened: true } && count.txtTotalCost!.Text != ""), "the count pop-up");
+        // The count is asked of a named, pictured good.
+        Assert.Equal(VeUISShopItem.NameWithCount(cell.m_stItemName, cell.m_iItemCount), count.txtGoodName!.Text);
+        Assert.True(count.txtGoodName.SceneObject.ActiveInHierarchy && count.trGoodIcon!.ChildCount > 0, "the good's icon");
         HandlerButtons.Tap(world, count, "OnBtnOk");
         world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true } || world.Boxes.Boxes.Count > boxes), "the question or the box");
         if (world.Find<VeUIBuyAlert>() is { IsOpened: true } confirm)

@@ -93,13 +93,15 @@ public sealed class BenefitsTabsByTapTests
         Assert.False(Takes(sections[0].SceneObject));
         Assert.True(Takes(sections[1].SceneObject));
 
-        // The seed bought the first fund and claimed up to 103: 104 is claimable, 105 waits for the earlier one.
+        // The seed bought the first fund and claimed up to 103: 104 is claimable; 105 is short of its level (VIP 3),
+        // and says that, not that an earlier reward comes first.
         Assert.Equal(VeUISFund.FundCell.Claimable, Reward(hub, 104).State);
         VeUISFundItem later = Reward(hub, 105);
         Assert.Equal(VeUISFund.FundCell.Locked, later.State);
+        Assert.Equal(VeUIShopPayMain.TextLocked, later.m_goBtnGetUnActive!.FindChild("Text")!.GetComponent<Label>()!.Text);
         world.Tap(later.m_goBtnGetUnActive!);
-        string outOfOrder = VeTableManager.GetString(VeUIShopPayMain.StrFundOutOfOrder)!;
-        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(outOfOrder)), "the out-of-order line");
+        string levelShort = VeUICommonText.Str(VeUISFundItem.StrNeedLevel, 3);
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(levelShort)), "the level line");
 
         // Claimed 104: 105 is next but needs VIP 3, and its look says so; nothing is sent for it.
         world.Tap(Reward(hub, 104).m_goBtnGetActive!);

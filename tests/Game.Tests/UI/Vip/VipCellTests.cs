@@ -81,8 +81,10 @@ public sealed class VipCellTests : IDisposable
         VeShopPayEntry Entry(int id) => shop.Entries.Single(e => e.Id == id);
         Assert.Equal(VeUIShopPayMain.TextClaimed, Entry(105).Button);
         Assert.Equal(VeUIShopPayMain.TextClaim, Entry(106).Button);
-        // 107's level is reached too, but 106 comes first: it reads locked, and a tap says why.
-        Assert.Equal(VeUIShopPayMain.TextLocked, Entry(107).Button);
+        // 107's level is reached too, but 106 comes first: it names the one to claim first, and a tap says why.
+        string claimFirst = VeUICommonText.Str(VeUISFund.StrClaimFirst, VeUIVipName.NameOf(VeTableManager.FundReward![106]!.Level));
+        Assert.NotEqual(VeUIShopPayMain.TextLocked, claimFirst);
+        Assert.Equal(claimFirst, Entry(107).Button);
         Entry(107).OnBuy!();
         Assert.Equal(VeTableManager.GetString(VeUIShopPayMain.StrFundOutOfOrder), messages.Lines[^1]);
         Assert.Equal(2000504, VeUIShopPayMain.StrFundOutOfOrder);
@@ -93,6 +95,7 @@ public sealed class VipCellTests : IDisposable
         Assert.All(cells, c => Assert.Equal(c.m_tableFundReward!.Id <= 105, c.m_goBtnComplete!.ActiveSelf));
         // Only the next reward shows a live Claim; the later ones wear the unavailable look.
         Assert.All(cells, c => Assert.Equal(c.m_tableFundReward!.Id == 106, c.m_goBtnGetActive!.ActiveSelf));
+        Assert.All(cells.Where(c => c.m_tableFundReward!.Id > 106), c => Assert.Equal(claimFirst, c.m_goBtnGetUnActive!.FindChild("Text")!.GetComponent<Engine.UI.Label>()!.Text));
         shop.Close();
         scene.Step(2);
     }
