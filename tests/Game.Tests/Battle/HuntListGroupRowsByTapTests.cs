@@ -8,7 +8,8 @@ namespace Game.Tests.Battle;
 
 /// <summary>
 /// The hunt list's chapter rows as a player opens them from the hunting screen: each shows its chapter's own
-/// picture in that picture's colours and shape (no plate tint, not squeezed), with the chapter's name over it.
+/// picture in that picture's colours and shape (no plate tint, not squeezed), with the chapter's name over it, and a
+/// cleared chapter's piece mark names its piece.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class HuntListGroupRowsByTapTests
@@ -39,5 +40,14 @@ public sealed class HuntListGroupRowsByTapTests
             return plate.Sprite.Name;
         }).ToList();
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
+
+        // A cleared chapter's piece mark is its prize: a tap names the piece and leaves the chapter as it was.
+        VeUISHuntGroup? marked = rows.FirstOrDefault(r => r!.PieceId != 0 && r.m_imgPiece!.SceneObject.ActiveInHierarchy);
+        Assert.True(marked != null, "a cleared chapter with a piece mark");
+        bool[] folds = hunts.Tree.Select(t => t.Expanded).ToArray();
+        world.Tap(marked!.m_imgPiece!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } t && t.SceneObject.ActiveInHierarchy), "the piece's tooltip");
+        Assert.Equal(VeUIUtils.GetItemName(ZN_PROTO.RwdType.CharPiece, marked.PieceId), ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+        Assert.Equal(folds, hunts.Tree.Select(t => t.Expanded).ToArray());
     }
 }
