@@ -386,6 +386,13 @@ public class VeUISHunt : VeAssetUI
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2002532) ?? "", EMessageBox.Ok_Cancel, () => list?.Close());
     }
 
+    /// <summary>The stage's prize piece: a tap names it beside the icon.</summary>
+    public void OnBtnCharPiece()
+    {
+        if (Hunt is { CharPiece: not 0 } row && m_imgPiece?.Transform is RectTransform at)
+            VeUIManager.Instance.OpenItemTooltip(ZN_PROTO.RwdType.CharPiece, row.CharPiece, at);
+    }
+
     public void OnBtnHuntBoss()
     {
         if (Hunt == null || IsLocked(Hunt))
