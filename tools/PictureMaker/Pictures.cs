@@ -55,6 +55,7 @@ public static class Pictures
         pictures.AddRange(GradeMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryFigures.MakeAll(contentRoot, owned));
+        pictures.AddRange(StoryHeroFigures.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicCards.MakeAll(contentRoot, owned));
         pictures.AddRange(GuildTown.MakeAll(contentRoot, owned));

@@ -56,7 +56,7 @@ public static class StoryFigures
         }
     }
 
-    private static void Add(SortedDictionary<string, Func<byte[]>> files, string root, string stem, Looks.Look look, bool weapon)
+    internal static void Add(SortedDictionary<string, Func<byte[]>> files, string root, string stem, Looks.Look look, bool weapon)
     {
         files.TryAdd(Folder + stem + ".skel.json", () => Skeleton(root, look, stem, weapon));
         foreach (Part p in Parts(look, weapon))
@@ -145,7 +145,7 @@ public static class StoryFigures
         new() { ["name"] = name, ["parent"] = parent, ["x"] = Math.Round(x, 1), ["y"] = Math.Round(y, 1) };
 
     /// <summary>The daughter's story prefab under the job figure's name, playing that figure's skeleton.</summary>
-    private static byte[] Prefab(string root, string stem)
+    internal static byte[] Prefab(string root, string stem)
     {
         string text = File.ReadAllText(Path.Combine(root, DaughterPrefab));
         return Encoding.UTF8.GetBytes(text.Replace("\"Char_Daughter\"", "\"" + stem + "\"", StringComparison.Ordinal)

@@ -8,7 +8,8 @@ namespace Game.Tests.Battle;
 
 /// <summary>
 /// The hunt list's chapter rows as a player opens them from the hunting screen: each shows its chapter's own
-/// picture in that picture's colours and shape (no plate tint, not squeezed), with the chapter's name over it.
+/// picture in that picture's colours and shape (no plate tint, not squeezed), with the chapter's name over it, and a
+/// cleared chapter's piece mark names its piece, as a stage's piece does.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class HuntListGroupRowsByTapTests
@@ -39,5 +40,31 @@ public sealed class HuntListGroupRowsByTapTests
             return plate.Sprite.Name;
         }).ToList();
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
+
+        // A cleared chapter's piece mark is its prize: a tap names the piece and leaves the chapter as it was.
+        VeUISHuntGroup? marked = rows.FirstOrDefault(r => r!.PieceId != 0 && r.m_imgPiece!.SceneObject.ActiveInHierarchy);
+        Assert.True(marked != null, "a cleared chapter with a piece mark");
+        bool[] folds = hunts.Tree.Select(t => t.Expanded).ToArray();
+        world.Tap(marked!.m_imgPiece!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } t && t.SceneObject.ActiveInHierarchy), "the piece's tooltip");
+        Assert.Equal(VeUIUtils.GetItemName(ZN_PROTO.RwdType.CharPiece, marked.PieceId), ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+        Assert.Equal(folds, hunts.Tree.Select(t => t.Expanded).ToArray());
+
+        // A stage's piece names itself the same way. The tooltip shown goes at the next touch elsewhere.
+        world.Tap(hunts.m_txBossTicket!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is not { IsOpened: true }), "the tooltip put away");
+        Rect shownArea = BattleScreensLayoutTests.ScreenRect(hunts.m_listView.SceneObject);
+        VeUISHunt? prize = null;
+        for (int i = 0; i < hunts.m_listView.ItemCount && prize == null; i++)
+        {
+            hunts.m_listView.MoveToItem(i);
+            world.Game.Step(2);
+            prize = hunts.m_listView.ShownItems.Select(o => o.GetComponent<VeUISHunt>()).FirstOrDefault(r => r is { Hunt.CharPiece: not 0 } && r.m_imgPiece!.SceneObject.ActiveInHierarchy
+                && BattleScreensLayoutTests.Inside(BattleScreensLayoutTests.ScreenRect(r.m_imgPiece.SceneObject), shownArea));
+        }
+        Assert.True(prize != null, "a shown stage with a piece");
+        world.Tap(prize!.m_imgPiece!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip is VeUITooltipRwdItem { IsOpened: true } t && t.SceneObject.ActiveInHierarchy
+            && t.m_txName!.Text == VeUIUtils.GetItemName(ZN_PROTO.RwdType.CharPiece, prize.Hunt!.CharPiece)), "the stage piece's tooltip");
     }
 }

@@ -219,6 +219,9 @@ public class VeUISHuntGroup : VeAssetUI
     private VeUIBattleHuntList? m_list;
     private int m_iIndex;
 
+    /// <summary>The character piece the row's mark shows, 0 when it shows none.</summary>
+    public int PieceId { get; private set; }
+
     /// <summary>The group the player is in: the playing stage's, or past the last one when everything is beaten.</summary>
     public static int PlayingGroup()
     {
@@ -241,8 +244,10 @@ public class VeUISHuntGroup : VeAssetUI
         m_goClear?.SetActive(group.Id < g);
         m_goLock?.SetActive(group.Id > g);
         m_imgPiece?.SceneObject.SetActive(false);
+        PieceId = 0;
         if (group.Id < g && VeUIBattleHuntMap.FirstPieceStage(group.Id) is { } piece && m_imgPiece != null)
         {
+            PieceId = piece.CharPiece;
             m_goClear?.SetActive(false);
             m_imgPiece.SceneObject.SetActive(true);
             m_imgPiece.Transform.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1f);
@@ -261,6 +266,13 @@ public class VeUISHuntGroup : VeAssetUI
     }
 
     public void OnBtnGroup() => m_list?.OnToggle(m_iIndex);
+
+    /// <summary>The mark is the chapter's prize: a tap names the piece beside it, as a stage row's piece does.</summary>
+    public void OnBtnPiece()
+    {
+        if (PieceId != 0 && m_imgPiece?.Transform is RectTransform at)
+            VeUIManager.Instance.OpenItemTooltip(ZN_PROTO.RwdType.CharPiece, PieceId, at);
+    }
 }
 
 /// <summary>A stage row of the hunt list: name, level range, piece, and its hunt and boss buttons.</summary>
@@ -372,6 +384,13 @@ public class VeUISHunt : VeAssetUI
             return;
         VeUIBattleHuntList? list = m_list;
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(2000163) ?? "", VeTableManager.GetString(2002532) ?? "", EMessageBox.Ok_Cancel, () => list?.Close());
+    }
+
+    /// <summary>The stage's prize piece: a tap names it beside the icon.</summary>
+    public void OnBtnCharPiece()
+    {
+        if (Hunt is { CharPiece: not 0 } row && m_imgPiece?.Transform is RectTransform at)
+            VeUIManager.Instance.OpenItemTooltip(ZN_PROTO.RwdType.CharPiece, row.CharPiece, at);
     }
 
     public void OnBtnHuntBoss()

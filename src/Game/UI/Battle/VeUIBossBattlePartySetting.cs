@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
+using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
@@ -15,6 +16,7 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
     public const string Template = "Battle/BossBattle_PartySetting";
 
     public SceneObject? m_goBossFrame;
+    public Label? m_txTitle;
     public int m_iHuntId;
     public List<EntryProto> m_listEnemyInfo = new();
     public bool m_bBossStage;
@@ -30,6 +32,9 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
 
     public const int PartyLoadingString = 2120651;
 
+    /// <summary>"Boss Challenge · $0": the title names the stage whose boss is fought.</summary>
+    public const int TitleString = 2600985;
+
     public override void OnSetupView()
     {
         IsPartyLoaded = false;
@@ -37,6 +42,9 @@ public class VeUIBossBattlePartySetting : VeUIBattlePartySetting
         m_bBossStage = VeDataManager.Instance.IsBossStage();
         m_goBossFrame?.SetActive(m_bBossStage);
         m_iHuntId = VeDataManager.Instance.m_iBossHuntId;
+        // A boss of an earlier chapter looks like any other: the title says where it stands.
+        if (m_txTitle != null && VeTableManager.Hunt?[m_iHuntId] is { } stage && VeTableManager.GetString(stage.Name) is { Length: > 0 } name)
+            m_txTitle.Text = VeTableManager.GetString(TitleString, name) ?? name;
         if (m_txTotalBattlePoint_Enemy != null)
             m_txTotalBattlePoint_Enemy.Text = "";
         _ = BossBattleInfoAsync();

@@ -127,6 +127,9 @@ public class VeUIBossRetryMain : VeUIWindow
         TargetIndex = Target(unlocked);
     }
 
+    /// <summary>The stage whose boss a chapter's re-challenge fights: its first stage marked for it.</summary>
+    public static VeTableHuntData? RetryStage(int group) => VeTableManager.Hunt?.GetHuntGrp(group).Find(static h => h.BossRetry);
+
     public void OnClickAddBossTicket(Action? afterRefill)
     {
         VeTableItemMatData? ticket = VeUIMainBattle.FirstMaterial(ItemMatType.BOSS_TICKET);
@@ -198,7 +201,7 @@ public class VeUISBossRetryItem : VeAssetUI
         m_list = list;
         m_tableHuntGrp = group;
         Unlocked = unlocked;
-        m_tableBossStage = VeTableManager.Hunt?.GetHuntGrp(group.Id).Find(static h => h.BossRetry);
+        m_tableBossStage = VeUIBossRetryMain.RetryStage(group.Id);
         if (m_txName != null)
             m_txName.Text = VeTableManager.GetString(group.Name) ?? "";
         VeHuntSprites.Set(m_imgBG, string.Format(CultureInfo.InvariantCulture, BackgroundFormat, group.Id));

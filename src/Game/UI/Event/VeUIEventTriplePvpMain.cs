@@ -161,6 +161,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     public const int RewardDesc = 2005718;
     public const int AlreadyRewarded = 2005719;
     public const int RewardNeedsDefense = 2005720;
+    /// <summary>"Your place: not ranked yet": a player without a defence party has no row of his own.</summary>
+    public const int NotRankedYet = 2600986;
 
     public readonly List<SceneObject> m_goSchdule = new();
     public readonly List<SceneObject> m_goMode = new();
@@ -168,6 +170,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     public Label? m_txDesc;
     public SceneObject? m_goScrollWaiting;
     public VeUISEventTriplePvpRankRow? m_myRankInfo;
+    /// <summary>The caption over the player's own row.</summary>
+    public Label? m_txMyPlace;
     /// <summary>The recycling list of ranking rows: only the rows in view exist, filled as they come into view.</summary>
     public VeUIScViewVertical? m_ScvRanking;
     public VeTableEventMainData? m_EventMainData;
@@ -315,11 +319,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         if (!needDefense)
         {
             m_goScrollWaiting?.SetActive(false);
-            if (m_myRankInfo != null)
-            {
-                m_myRankInfo.SceneObject.SetActive(true);
-                m_myRankInfo.SetMyRank(rank, guild, battlePoint, point);
-            }
+            ShowOwnPlace(true);
+            m_myRankInfo?.SetMyRank(rank, guild, battlePoint, point);
             UpdateRakingList();
         }
         else if (m_bRewardMode)
@@ -336,9 +337,22 @@ public abstract class VeUISEventPvpRankingViewBase : Component
             // The rows came with the answer: a player who puts the defence question off still sees them, not a
             // "Loading" that never ends; the own row waits for a defence party to rank.
             m_goScrollWaiting?.SetActive(false);
+            ShowOwnPlace(false);
             UpdateRakingList();
             VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck, StayHere);
         }
+    }
+
+    private string? m_placeCaption;
+
+    /// <summary>The player's own row when he ranks; else the caption says he does not rank yet, over no empty row.</summary>
+    protected void ShowOwnPlace(bool ranked)
+    {
+        m_myRankInfo?.SceneObject.SetActive(ranked);
+        if (m_txMyPlace == null)
+            return;
+        m_placeCaption ??= m_txMyPlace.Text;
+        m_txMyPlace.Text = ranked ? m_placeCaption : Text(NotRankedYet);
     }
 
     /// <summary>Fills the recycling list from the ranking rows; an empty list empties it.</summary>

@@ -332,9 +332,10 @@ public class VeUIMessageLine : VeAssetUI
     public bool PlacedByOwner { get; set; }
 
     /// <summary>
-    /// The lines stand at one height over every window; where a pop-up shown under them has its title there, they
-    /// move clear of it: above its panel where the screen has room, else below it, else under the title. The answer
-    /// an action gives is read with the pop-up that asked, not over its name.
+    /// The lines stand at one height over every window; where the window shown under them (the newest pop-up, else
+    /// the screen's body window) has a title or a row's caption there, they move clear of it: above its panel, else
+    /// below it, else under the title, the first place that covers none of the window's other panels where there is
+    /// one. The answer an action gives is read with the window that asked, not over its name.
     /// </summary>
     public void KeepClearOfPopUp()
     {
@@ -342,7 +343,7 @@ public class VeUIMessageLine : VeAssetUI
             return;
         m_vHome ??= pos.AnchoredPosition;
         pos.AnchoredPosition = m_vHome.Value;
-        if (TopPopUp(root) is not { } popUp || Title(popUp) is not RectTransform title)
+        if (TopWindow(root) is not { } window)
             return;
         // The rows span what their layout group lays out: its padding on top, its spacing between them.
         float rows = 0f;
@@ -364,33 +365,68 @@ public class VeUIMessageLine : VeAssetUI
             if (group is VerticalLayoutGroup)
                 rows += group.Spacing * (count - 1);
         }
-        (float bottom, float top) Span(RectTransform r)
+        Rect Span(RectTransform r)
         {
             System.Span<Vector3> c = stackalloc Vector3[4];
             r.GetWorldCorners(c);
-            float a = root.InverseTransformPoint(c[0]).Y, b = root.InverseTransformPoint(c[1]).Y;
-            return (System.MathF.Min(a, b), System.MathF.Max(a, b));
+            Vector3 a = root.InverseTransformPoint(c[0]), b = root.InverseTransformPoint(c[2]);
+            float x = System.MathF.Min(a.X, b.X), y = System.MathF.Min(a.Y, b.Y);
+            return new Rect(x, y, System.MathF.Abs(b.X - a.X), System.MathF.Abs(b.Y - a.Y));
         }
-        float lineTop = Span(pos).top - padTop;
-        (float titleBottom, float titleTop) = Span(title);
-        if (lineTop - rows >= titleTop + PopUpMargin || lineTop <= titleBottom - PopUpMargin)
+        Rect line = Span(pos);
+        float lineTop = line.YMax - padTop;
+        bool Crosses(float top, Rect r) => top - rows < r.YMax + PopUpMargin && top > r.YMin - PopUpMargin;
+        if (Title(window, t => Crosses(lineTop, Span(t))) is not RectTransform title)
             return;
-        (float panelBottom, float panelTop) = title.Parent is RectTransform panel ? Span(panel) : (titleBottom, titleTop);
+        Rect titleSpan = Span(title);
+        RectTransform? panel = title.Parent as RectTransform;
+        Rect panelSpan = panel != null ? Span(panel) : titleSpan;
         Rect room = root.Rect;
-        float to;
-        if (panelTop + PopUpMargin + rows <= room.YMax - PopUpMargin)
-            to = panelTop + PopUpMargin + rows;
-        else if (panelBottom - PopUpMargin - rows >= room.Y + PopUpMargin)
-            to = panelBottom - PopUpMargin;
-        else
-            to = titleBottom - PopUpMargin;
+        var places = new List<float>(3);
+        if (panelSpan.YMax + PopUpMargin + rows <= room.YMax - PopUpMargin)
+            places.Add(panelSpan.YMax + PopUpMargin + rows);
+        if (panelSpan.YMin - PopUpMargin - rows >= room.Y + PopUpMargin)
+            places.Add(panelSpan.YMin - PopUpMargin);
+        places.Add(titleSpan.YMin - PopUpMargin);
+        // The window's other panels, leaving out the backdrops that fill the screen.
+        var others = new List<Rect>();
+        for (int i = 0; i < window.Transform.ChildCount; i++)
+        {
+            if (window.Transform.GetChild(i) is not RectTransform other || other == panel || !other.SceneObject.ActiveSelf)
+                continue;
+            Rect r = Span(other);
+            if (r.Height < room.Height - 1f)
+                others.Add(r);
+        }
+        float to = places[0];
+        foreach (float top in places)
+        {
+            bool clear = true;
+            foreach (Rect other in others)
+            {
+                if (other.XMin < line.XMax && line.XMin < other.XMax && Crosses(top, other))
+                    clear = false;
+            }
+            if (clear)
+            {
+                to = top;
+                break;
+            }
+        }
         pos.AnchoredPosition = m_vHome.Value + new Vector2(0f, to - lineTop);
     }
 
-    // The newest open pop-up under the lines on their own layer.
-    private static VeUIWindow? TopPopUp(RectTransform root)
+    // The window the lines stand over: the newest open pop-up on their own layer, else the shown body window.
+    private static VeUIWindow? TopWindow(RectTransform root)
     {
-        Transform layer = root.Parent!;
+        if (Newest(root.Parent!, root) is { } popUp)
+            return popUp;
+        return VeUIManager.HasInstance && VeUIManager.Instance.GetUIRoot(EUIOpenType.Body) is { } body && body != root.Parent
+            ? Newest(body, root) : null;
+    }
+
+    private static VeUIWindow? Newest(Transform layer, RectTransform root)
+    {
         for (int i = layer.ChildCount - 1; i >= 0; i--)
         {
             Transform t = layer.GetChild(i);
@@ -402,20 +438,25 @@ public class VeUIMessageLine : VeAssetUI
         return null;
     }
 
-    private static readonly string[] TitleNames = { "TitleBar", "Title", "txtTitle" };
+    private static readonly string[] TitleNames = { "TitleBar", "Title", "txtTitle", "Caption" };
 
-    // A pop-up's title: the band over its panel, else the title's words, in the panel the pop-up draws.
-    private static Transform? Title(VeUIWindow popUp)
+    // A title the lines would cover: the band over a panel, else the title's words, else a row's caption, in a panel
+    // the window draws.
+    private static Transform? Title(VeUIWindow window, System.Func<RectTransform, bool> covered)
     {
-        for (int i = 0; i < popUp.Transform.ChildCount; i++)
+        for (int i = 0; i < window.Transform.ChildCount; i++)
         {
-            SceneObject panel = popUp.Transform.GetChild(i).SceneObject;
+            SceneObject panel = window.Transform.GetChild(i).SceneObject;
             if (!panel.ActiveSelf)
                 continue;
             foreach (string name in TitleNames)
             {
-                if (panel.Transform.Find(name) is { } t && t.SceneObject.ActiveSelf)
-                    return t;
+                if (panel.Transform.Find(name) is RectTransform t && t.SceneObject.ActiveSelf)
+                {
+                    if (covered(t))
+                        return t;
+                    break;
+                }
             }
         }
         return null;

@@ -436,7 +436,7 @@ public class VeUIBattleHuntMap : VeUIWindow
     }
 
     /// <summary>The playing chapter's spot opens its stage map; an earlier chapter's spot, marked by its piece,
-    /// opens the boss re-challenge; any other spot takes no action.</summary>
+    /// opens that chapter's boss re-challenge; any other spot takes no action.</summary>
     public void OnClickWorldSpot(int index)
     {
         if (index < 0 || index >= mHuntGrpDataList.Count)
@@ -448,7 +448,21 @@ public class VeUIBattleHuntMap : VeUIWindow
         if (group == m_SelectHuntGroup && !last && !fx)
             UpdateView(HUNTMAP_MODE.STAGE);
         else if ((group < m_SelectHuntGroup || (group == m_SelectHuntGroup && !fx)) && FirstPieceStage(group) != null)
-            OnClickBossSpot();
+            OnClickBossSpot(group);
+    }
+
+    /// <summary>A chapter's boss re-challenge: the boss its re-challenge row fights, else its last stage's.</summary>
+    public void OnClickBossSpot(int group)
+    {
+        VeTableHuntData? stage = VeUIBossRetryMain.RetryStage(group) ?? GetHuntData(group);
+        int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
+        if (stage == null || cleared < stage.Id)
+        {
+            UpdateView(HUNTMAP_MODE.STAGE);
+            return;
+        }
+        Close();
+        (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBoss(stage.Id);
     }
 
     public void OnClickBossSpot()

@@ -134,7 +134,16 @@ public sealed class HuntViewByTapTests
         world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP), "the world map again");
         world.Tap(map.SceneObject.FindChild("World/View/Content/Spot1/EventArea")!);
         if (VeUIBattleHuntMap.FirstPieceStage(1) != null)
-            world.Require(world.StepUntil(() => !map.IsOpened), "the earlier chapter's piece mark leading out to its boss");
+        {
+            // The earlier chapter's piece mark leads out to that chapter's own re-challenge boss, named on the screen.
+            VeTableHuntData boss = VeUIBossRetryMain.RetryStage(1) ?? VeUIBattleHuntMap.GetHuntData(1)!;
+            world.Require(world.StepUntil(() => !map.IsOpened && world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }),
+                "the earlier chapter's boss challenge");
+            VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
+            Assert.Equal(boss.Id, party.m_iHuntId);
+            Assert.Contains(VeTableManager.GetString(boss.Name)!, party.SceneObject.FindChild("Header/Title")!.GetComponent<Label>()!.Text, global::System.StringComparison.Ordinal);
+            return;
+        }
         else
             Assert.False(world.WaitUnlessQuiet(() => map.m_ECurrentView != HUNTMAP_MODE.WORLDMAP), "an earlier chapter without a piece answers nothing");
         Assert.NotEqual(HUNTMAP_MODE.STAGE, map.m_ECurrentView);

@@ -36,6 +36,10 @@ public sealed class EventPvpScenarioTests
         Assert.True(defense.m_bIsEventTriplePvpDefenseDeckSetting);
         int mainId = VeDataManager.Instance.MainChar!.CharId;
         Assert.All(defense.m_dicTriplePvpPartySet.Values, p => Assert.Contains(mainId, p));
+        // Without a defence party the player ranks nowhere: the caption says so, over no empty row of his.
+        Engine.UI.Label place = main.m_RankingView!.m_txMyPlace!;
+        Assert.Equal(VeTableManager.GetString(VeUISEventPvpRankingViewBase.NotRankedYet), place.Text);
+        Assert.False(main.m_RankingView.m_myRankInfo!.SceneObject.ActiveSelf);
 
         // A refused save keeps the window; the real one closes it and the ranking shows the own row.
         api.Script<EventTriplePvpDefensePartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
@@ -48,6 +52,7 @@ public sealed class EventPvpScenarioTests
         defense.OnBtnApplyPartySetting();
         Assert.True(world.StepUntil(() => !defense.IsOpened));
         Assert.True(world.StepUntil(() => main.m_RankingView!.m_myRankInfo!.SceneObject.ActiveSelf));
+        Assert.NotEqual(VeTableManager.GetString(VeUISEventPvpRankingViewBase.NotRankedYet), place.Text);
 
         // First opening asks; the refresh locks and counts down; a reopening inside the cooldown asks nothing.
         main.OpenBattleView();

@@ -8,7 +8,7 @@ namespace Game.Tests.UI.MessageBox;
 
 /// <summary>
 /// The answer line stands at one height over every window; a pop-up shown under it whose title sits at that height
-/// keeps its title readable: the line moves clear of it, inside the screen.
+/// keeps its title readable, and so does a screen's row captioned there: the line moves clear of it, inside the screen.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class LineMessagePlaceTests
@@ -77,6 +77,24 @@ public sealed class LineMessagePlaceTests
             }
             popUp.Close();
             world.Step(3);
+        }
+
+        // With no pop-up, a screen's row whose caption sits at the line's height stays readable: the boss party's
+        // "Your party" and its battle point beside it.
+        VeUIWindow boss = world.UI.OpenBody<VeUIWindow>(VeUIBossBattlePartySetting.Template, null) ?? throw new Xunit.Sdk.XunitException("no boss party");
+        world.Step(2);
+        Canvas.ForceUpdateCanvases();
+        Rect caption = OnScreen(boss.SceneObject.FindChild("Ally/Caption")!), total = OnScreen(boss.SceneObject.FindChild("Ally/Total")!);
+        if (!caption.Overlaps(home))
+            faults.Add($"the party row {caption} is not at the line's height {home}, so it shows nothing");
+        VeUIUtils.DrawLineMsg("This party slot opens at Lv.40.");
+        world.StepSeconds(0.8);
+        foreach (Rect line in Lines())
+        {
+            if (line.Overlaps(caption) || line.Overlaps(total))
+                faults.Add($"a line {line} over the party row {caption} / {total}");
+            if (line.Overlaps(OnScreen(boss.SceneObject.FindChild("Enemy")!)))
+                faults.Add($"a line {line} over the enemy side");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -117,6 +117,7 @@ public sealed class StoryModeScreenTests : IDisposable
         {
             Assert.DoesNotContain(row.Story, taken);
             var cast = VeTableManager.RelationChar!.Where(c => c.Relation == row.Relation).Select(c => VeTableManager.GetCharName(c.Char)).ToHashSet();
+            var heroOf = VeTableManager.RelationChar!.Where(c => c.Relation == row.Relation).GroupBy(c => VeTableManager.GetCharName(c.Char) ?? "").ToDictionary(g => g.Key, g => g.First().Char);
             VeTableStoryData story = VeTableManager.Story![row.Story]!;
             var speakers = new HashSet<string?>();
             for (int line = story.Line[0]; line <= story.Line[1]; line++)
@@ -126,6 +127,10 @@ public sealed class StoryModeScreenTests : IDisposable
                 string? speaker = VeTableManager.GetString(shown.Name);
                 Assert.True(cast.Contains(speaker), "line " + line + " of relation story " + row.Id + " is spoken by " + speaker + ", not one of its relation");
                 speakers.Add(speaker);
+                // The speaker stands on the stage, lit, as the figure drawn for that hero.
+                int at = global::System.Array.IndexOf(shown.Talker, 1);
+                Assert.True(at >= 0 && at < shown.Spine.Length, "line " + line + " of relation story " + row.Id + " lights no figure");
+                Assert.Equal("StoryMode/Char_Hero_" + heroOf[speaker!], VeTableManager.StorySpine![shown.Spine[at]]?.Prefab);
             }
             Assert.True(speakers.Count >= 2, "relation story " + row.Id + " has a pair talking");
         }
