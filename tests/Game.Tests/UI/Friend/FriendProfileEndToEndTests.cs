@@ -108,7 +108,8 @@ public sealed class FriendProfileEndToEndTests
         box.Init(boxRow);
         world.Game.Host.Step(3);
         Assert.Equal(4, box.selectBoxList.Count);
-        Assert.Equal(500f, box.trWinParent!.SizeDelta.Y);
+        // Two whole rows of options (500 showed one, cut off at the bottom).
+        Assert.Equal(677f, box.trWinParent!.SizeDelta.Y);
         Assert.Equal(VeTableManager.GetString(boxRow.Name), box.m_txTitle!.Text);
         box.OnBtnBoxOpen();
         Assert.Null(box.PendingOpen);
