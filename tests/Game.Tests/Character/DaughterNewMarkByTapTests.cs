@@ -7,8 +7,7 @@ namespace Game.Tests.Character;
 
 /// <summary>
 /// Heroes, her card, her screen, back: the better equipment her card was marked for counts as seen, as on every
-/// other card, so her mark stays only for what still waits elsewhere (a lesson, a costume, a familiar).
-/// Her mark once never went.
+/// other card, and so does a lesson, a costume or a familiar visit that waits. Her mark once never went.
 /// </summary>
 [Collection(GameHostCollection.Name)]
 public sealed class DaughterNewMarkByTapTests
@@ -34,8 +33,9 @@ public sealed class DaughterNewMarkByTapTests
         world.Game.Host.PressKey(Engine.Input.Key.Escape);
         world.Require(world.StepUntil(() => OnTop(collection)), "the collection again");
 
-        bool waitsElsewhere = VeUIUtils.IsNewEdu() || VeUIUtils.IsNewAvatar() || VeDataManager.Instance.NewMark.NewFamiliarInteraction.Value;
+        // A lesson, costume or familiar visit that waits was seen on her screen too: the mark goes, though it still waits.
         Assert.False(VeCharSeenMarks.IsNew(main));
-        world.Require(world.StepUntil(() => mark.ActiveSelf == waitsElsewhere), "her mark only for what waits elsewhere");
+        Assert.False(VeCharSeenMarks.IsNewForDaughter());
+        world.Require(world.StepUntil(() => !mark.ActiveSelf), "her mark gone once her screen has shown");
     }
 }

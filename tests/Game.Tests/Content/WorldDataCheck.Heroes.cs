@@ -71,6 +71,78 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>The active skills of a hero's set past its family's plain attack.</summary>
+    private IEnumerable<(JsonObject Hero, JsonObject Skill, bool First)> HeroActiveSkills()
+    {
+        var plain = Table("SklSet").OfType<JsonObject>().Select(s => L(s["SklNormal"])).ToHashSet();
+        foreach (JsonObject c in Heroes())
+        {
+            if (Row("SklSet", L(c["SklActSet"])) is not { } set)
+                continue;
+            List<long> ids = (set["SklAct"] as JsonArray ?? new JsonArray()).Select(L).Where(a => a != 0).ToList();
+            foreach (long id in ids.Where(a => !plain.Contains(a)))
+            {
+                if (Row("SklAct", id) is { } skill)
+                    yield return (c, skill, id == ids[0]);
+            }
+        }
+    }
+
+    /// <summary>No two skills of one hero read one line (four of the daughter's read "Hits one enemy for 100% of attack.").</summary>
+    private IEnumerable<string> OwnSkillLines()
+    {
+        foreach (var hero in HeroActiveSkills().GroupBy(s => L(s.Hero["Id"])))
+        {
+            var seen = new Dictionary<string, string>();
+            foreach ((JsonObject c, JsonObject skill, _) in hero)
+            {
+                string name = Text(L(skill["Name"]));
+                string line = Text(L(skill["Desc"]));
+                if (seen.TryGetValue(line, out string? other))
+                    yield return $"{Who(c)}: \"{name}\" and \"{other}\" read one line (\"{line}\")";
+                else
+                    seen[line] = name;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A skill's line gives its row's figures: the percentages of attack hit by hit (one per hit of its show), "every
+    /// enemy" exactly when it strikes them all, "twice" exactly when it hits two times.
+    /// </summary>
+    private IEnumerable<string> SkillLinesTellTheirRows()
+    {
+        foreach ((JsonObject c, JsonObject skill, _) in HeroActiveSkills())
+        {
+            string name = Text(L(skill["Name"]));
+            string line = Text(L(skill["Desc"]));
+            int hits = Math.Max(1, (Row("SklActShow", L(skill["Show"]))?["HitTime"] as JsonArray)?.Count ?? 1);
+            List<double> atk = (skill["Atk"] as JsonArray ?? new JsonArray()).Select(a => a!.GetValue<double>()).ToList();
+            var said = global::System.Text.RegularExpressions.Regex.Matches(line, @"(\d+)%").Select(m => long.Parse(m.Groups[1].Value)).ToList();
+            var given = Enumerable.Range(0, atk.Count == 0 ? 0 : hits).Select(i => (long)Math.Round(atk[Math.Min(i, atk.Count - 1)] * 100)).ToList();
+            if (said.Count > 0 && !said.SequenceEqual(given.Count > 1 && given.Distinct().Count() == 1 && said.Count == 1 ? given.Take(1) : given))
+                yield return $"{Who(c)}: \"{name}\" reads {string.Join("/", said)}% where its row hits for {string.Join("/", given)}%";
+            bool all = L(skill["Side"]) == 2 && L(skill["Target"]) == 2;
+            if (line.Contains("every enemy", StringComparison.OrdinalIgnoreCase) != all)
+                yield return $"{Who(c)}: \"{name}\" " + (all ? "strikes every enemy and its line does not say so" : "reads \"every enemy\" and strikes one");
+            if (L(skill["DmgType"]) != 4 && line.Contains("twice", StringComparison.OrdinalIgnoreCase) != (hits == 2))
+                yield return $"{Who(c)}: \"{name}\" hits {hits} time(s) and its line " + (hits == 2 ? "does not say twice" : "says twice");
+        }
+    }
+
+    /// <summary>
+    /// Past the daughter's first skill (the one she strikes with when her mana is short), each costs mana: a skill free
+    /// of mana is never chosen in battle, and four of hers read "Mana 0".
+    /// </summary>
+    private IEnumerable<string> DaughterSkillsCostMana()
+    {
+        foreach ((JsonObject c, JsonObject skill, bool first) in HeroActiveSkills())
+        {
+            if (L(c["Type"]) == MainCharType && !first && L(skill["Mana"]) <= 0)
+                yield return $"{Who(c)}: \"{Text(L(skill["Name"]))}\" costs no mana, so it is never chosen";
+        }
+    }
+
     /// <summary>Every hero has its show row and a name a player reads (two swordsmen had neither).</summary>
     private IEnumerable<string> HeroNames()
     {

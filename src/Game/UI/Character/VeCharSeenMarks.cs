@@ -24,9 +24,45 @@ public static class VeCharSeenMarks
         return signature.Length > 0 && !string.Equals(Seen(owned.CharId), signature, StringComparison.Ordinal);
     }
 
+    public const string DaughterPrefKeyPrefix = "char_daughter_seen_";
+
+    /// <summary>
+    /// The daughter's card also marks a lesson, a costume or a familiar visit ready; like her items, these count as
+    /// seen once her screen shows them, and the mark comes back for a lesson, costume or visit not seen there.
+    /// </summary>
+    public static bool IsNewForDaughter()
+    {
+        string signature = DaughterSignature();
+        return signature.Length > 0 && !string.Equals(Prefs.GetString(DaughterKey(), ""), signature, StringComparison.Ordinal);
+    }
+
+    /// <summary>Her ready lessons (track and level), costumes and a waiting familiar visit.</summary>
+    public static string DaughterSignature()
+    {
+        var parts = new List<string>();
+        foreach ((int track, int level) in VeUIUtils.ReadyEduLessons())
+            parts.Add("e" + track.ToString(CultureInfo.InvariantCulture) + "." + level.ToString(CultureInfo.InvariantCulture));
+        foreach (int avatar in VeUIUtils.ReadyAvatars())
+            parts.Add("a" + avatar.ToString(CultureInfo.InvariantCulture));
+        if (VeDataManager.Instance.NewMark.NewFamiliarInteraction.Value)
+            parts.Add("f");
+        return string.Join("+", parts);
+    }
+
+    private static string DaughterKey() => DaughterPrefKeyPrefix + (VeDataManager.Instance.User?.UserIdx ?? 0).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>The character's screen was shown to the player: its current better items count as seen.</summary>
     public static void MarkSeen(VeCharData owned)
     {
+        if (owned.TableChar?.Type == 1)
+        {
+            string daughter = DaughterSignature();
+            if (!string.Equals(Prefs.GetString(DaughterKey(), ""), daughter, StringComparison.Ordinal))
+            {
+                Prefs.SetString(DaughterKey(), daughter);
+                Prefs.Save();
+            }
+        }
         string signature = Signature(owned);
         Dictionary<int, string> seen = Read();
         if (seen.TryGetValue(owned.CharId, out string? old) && old == signature)

@@ -168,9 +168,8 @@ public class VeUICharCollectionMain : VeUIMain
         SetText("Profile/BattlePoint", VeTableManager.GetString(TextBattlePoint, (main.Parameters?.battle_point ?? 0).ToString("N0")) ?? "");
         VeEduPointData edu = dm.EduPoint;
         SetText("Profile/LovePoint", VeTableManager.GetString(TextLovePoint, ((long)edu.Total + edu.TotalEx).ToNumberString()) ?? "");
-        // Better equipment marks her card until her screen shows it, as every other card's mark.
-        goDaughter.FindChild("New")?.SetActive(VeCharSeenMarks.IsNew(main) || VeUIUtils.IsNewEdu() || VeUIUtils.IsNewAvatar()
-            || dm.NewMark.NewFamiliarInteraction.Value);
+        // Better equipment, a ready lesson or costume, a familiar visit: each marks her card until her screen shows it.
+        goDaughter.FindChild("New")?.SetActive(VeCharSeenMarks.IsNew(main) || VeCharSeenMarks.IsNewForDaughter());
         VeUIUtils.SetJobTypeIcon((JobType)main.JobType, goDaughter.FindChild("Job")?.GetComponent<Image>());
     }
 

@@ -51,7 +51,7 @@ public class VeUISCharRelationItem : VeAssetUI
         }
         if (show != null && !string.IsNullOrEmpty(show.RelationInfo))
             goFigure = VeAssetManager.Instance.GetAsset(EAssetType.UI, show.RelationInfo, place);
-        UpdateView(place?.SceneObject.GetComponentInChildren<VeUIEffect>(true));
+        UpdateView(FigureEffect());
         pieceWatch?.Dispose();
         pieceWatch = null;
         if (VeDataManager.Instance.GetCharById(id) == null)
@@ -67,8 +67,12 @@ public class VeUISCharRelationItem : VeAssetUI
         if (!IsAlive || drawnFrame == FrameTime.FrameCount)
             return;
         drawnFrame = FrameTime.FrameCount;
-        UpdateView(activeFrameT?.Find("CharPos")?.SceneObject.GetComponentInChildren<VeUIEffect>(true));
+        UpdateView(FigureEffect());
     }
+
+    // The figure's own effect: a figure given back to the pool stays under the frame, inactive, and a search of the
+    // frame found it first, so the shown figure kept the colours of the card it came from.
+    private VeUIEffect? FigureEffect() => goFigure == null ? null : goFigure.GetComponent<VeUIEffect>() ?? goFigure.GetComponentInChildren<VeUIEffect>(true);
 
     public void UpdateView(VeUIEffect? figure)
     {

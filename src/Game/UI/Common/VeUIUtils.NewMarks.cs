@@ -155,9 +155,16 @@ public static partial class VeUIUtils
 
     public static bool IsNewEdu()
     {
+        using IEnumerator<(int Track, int Level)> ready = ReadyEduLessons().GetEnumerator();
+        return ready.MoveNext();
+    }
+
+    /// <summary>Each education track whose next level the held materials pay for, with the level it stands at.</summary>
+    public static IEnumerable<(int Track, int Level)> ReadyEduLessons()
+    {
         VeTableEduLv? levels = VeTableManager.EducationLevel;
         if (levels == null)
-            return false;
+            yield break;
         for (int track = 1; track <= 6; track++)
         {
             int level = Data.EduPoint.GetEduLevel(track);
@@ -171,26 +178,31 @@ public static partial class VeUIUtils
                 continue;
             }
             if (Data.Material.GetCount(edu.ItemMat) >= next.MatCount)
-                return true;
+                yield return (track, level);
         }
-        return false;
     }
 
     public static bool IsNewAvatar()
     {
+        using IEnumerator<int> ready = ReadyAvatars().GetEnumerator();
+        return ready.MoveNext();
+    }
+
+    /// <summary>The costumes of her age and job not yet made whose pieces she holds in full.</summary>
+    public static IEnumerable<int> ReadyAvatars()
+    {
         VeDataManager data = Data;
         VeTableAvatar? avatars = VeTableManager.Avatar;
         if (avatars == null)
-            return false;
+            yield break;
         int age = (int)(data.User?.AgeTypeVar ?? AgeType.AGE_8);
         JobType job = data.MainChar?.JobType ?? 0;
         foreach (VeTableAvatarData row in avatars)
         {
             if (row.ReqAge == age && (row.ReqJobType == 0 || row.ReqJobType == job) && row.MixCount >= 1
                 && !data.AvatarData.avatarList.Contains(row.Id) && data.AvatarPiece.GetCount(row.ItemPieceAvatar) >= row.MixCount)
-                return true;
+                yield return row.Id;
         }
-        return false;
     }
 
     public static bool IsUnCompletedCharPiece()

@@ -30,8 +30,20 @@ public class VeUIRewardSelectBox : VeUIWindow
     /// <summary>The last open request, kept so callers and tests can await it.</summary>
     public Task? PendingOpen { get; private set; }
 
-    /// <summary>The frame's height for a number of options.</summary>
-    public static float FrameHeight(int options) => options < 5 ? 500f : options < 9 ? 710f : 900f;
+    /// <summary>The frame around the list: title, line and buttons (the list takes the rest of the frame).</summary>
+    public const float FrameChrome = 345f;
+
+    public const float MaxFrameHeight = 900f;
+
+    /// <summary>
+    /// The frame's height for a number of options: every row of the list whole, up to the tallest frame, past which
+    /// the list scrolls (a fixed height showed one row of "Pick one of 4 rewards." cut off at the bottom).
+    /// </summary>
+    public static float FrameHeight(int options, int columns = 2, float cellHeight = 150f, float spacing = 12f, float padding = 20f)
+    {
+        int rows = Math.Max(1, (options + Math.Max(1, columns) - 1) / Math.Max(1, columns));
+        return Math.Min(MaxFrameHeight, FrameChrome + padding + rows * cellHeight + (rows - 1) * spacing);
+    }
 
     public void Init(VeTableItemMatData tItemMat)
     {
@@ -51,7 +63,8 @@ public class VeUIRewardSelectBox : VeUIWindow
             }
         }
         if (trWinParent != null)
-            trWinParent.SizeDelta = new Vector2(trWinParent.SizeDelta.X, FrameHeight(selectBoxList.Count));
+            trWinParent.SizeDelta = new Vector2(trWinParent.SizeDelta.X, gridView == null ? FrameHeight(selectBoxList.Count)
+                : FrameHeight(selectBoxList.Count, gridView.ColumnCount, gridView.CellSize.Y, gridView.Spacing.Y, gridView.Padding.Top + gridView.Padding.Bottom));
         if (gridView == null)
             return;
         if (bInit)

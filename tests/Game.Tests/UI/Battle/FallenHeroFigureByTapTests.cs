@@ -1,7 +1,11 @@
 using System.Collections.Generic;
 using System.Linq;
 using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using LocalServer.Features.Boss;
+using LocalServer.Features.Party;
 using Xunit;
+using ZN_PROTO;
 
 namespace Game.Tests.UI.Battle;
 
@@ -16,6 +20,11 @@ public sealed class FallenHeroFigureByTapTests
     public void A_fallen_heros_figure_reads_0_while_her_bars_stay()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: o => o.RandomSeed = 7);
+        // One hero of the boss party fights on a tenth of her life, so that she falls however strong the others' skills are.
+        UserLoginRes login = world.Server.GetService<GameApi>().World.SampleAccount.Login;
+        int weak = BossBattle.StoredParty(login).First(id => id != login.main_char_info!.char_id);
+        CharParamProto param = PartyRules.Find(login, weak)!.char_param!;
+        param.life = param.life_raw = global::System.MathF.Max(1f, global::System.MathF.Floor(param.life / 10f));
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
@@ -26,7 +35,7 @@ public sealed class FallenHeroFigureByTapTests
         Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), "the boss fight");
         VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
 
-        // Played at its own pace until a hero falls (the seeded fight loses one in its first turns).
+        // Played at its own pace until a hero falls (the weakened one, in the first turns).
         VeUISBattleActorInfo? fallen = null;
         Assert.True(world.StepUntil(() => (fallen = boss.m_uiAllyInfos.FirstOrDefault(w => w.IsDead && w.isVisibility)) != null
             || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), "a hero falls (" + boss.BattleState + ")");

@@ -173,6 +173,15 @@ public sealed class CharacterScreensByTapTests
                 first.Tap(first.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnClose")!);
                 first.Require(first.StepUntil(() => OnTop(collection) && Card(collection, marked) != null), "the collection again");
                 Assert.False(Card(collection, marked)!.SceneObject.FindChild("New")!.ActiveSelf, "the mark after it was opened");
+
+                // Her card's mark also stands for a ready lesson, costume or familiar visit: it goes once her screen is seen.
+                SceneObject herMark = collection.goDaughter!.FindChild("New")!;
+                Assert.True(herMark.ActiveSelf, "her mark before her screen is opened");
+                first.Tap(collection.goDaughter!);
+                first.Require(first.StepUntil(() => first.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her screen");
+                first.Tap(first.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnClose")!);
+                first.Require(first.StepUntil(() => OnTop(collection)), "the collection after her screen");
+                Assert.False(herMark.ActiveSelf, "her mark after her screen was seen");
             }
             using (TitleWorld second = TitleWorld.Start(sharedServer: server, folders: device))
             {
@@ -183,6 +192,7 @@ public sealed class CharacterScreensByTapTests
                 VeUICharCollectionMain collection = OpenHeroes(second);
                 second.Require(second.StepUntil(() => Card(collection, marked) != null), "its card after the restart");
                 Assert.False(Card(collection, marked)!.SceneObject.FindChild("New")!.ActiveSelf, "the mark stays off after the restart");
+                Assert.False(collection.goDaughter!.FindChild("New")!.ActiveSelf, "her mark stays off after the restart");
             }
         }
         finally

@@ -108,7 +108,8 @@ public sealed class FriendProfileEndToEndTests
         box.Init(boxRow);
         world.Game.Host.Step(3);
         Assert.Equal(4, box.selectBoxList.Count);
-        Assert.Equal(500f, box.trWinParent!.SizeDelta.Y);
+        // Two whole rows of options (500 showed one, cut off at the bottom).
+        Assert.Equal(677f, box.trWinParent!.SizeDelta.Y);
         Assert.Equal(VeTableManager.GetString(boxRow.Name), box.m_txTitle!.Text);
         box.OnBtnBoxOpen();
         Assert.Null(box.PendingOpen);
@@ -153,10 +154,12 @@ public sealed class FriendProfileEndToEndTests
         preview.Close();
     }
 
+    // Two options a row of 150 with 12 between rows and 20 of padding: 4 options need two whole rows; 8 and more scroll.
     [Theory]
-    [InlineData(4, 500f)]
-    [InlineData(5, 710f)]
-    [InlineData(8, 710f)]
+    [InlineData(1, 515f)]
+    [InlineData(4, 677f)]
+    [InlineData(5, 839f)]
+    [InlineData(8, 900f)]
     [InlineData(9, 900f)]
     public void The_select_box_frame_grows_with_its_options(int options, float height)
         => Assert.Equal(height, VeUIRewardSelectBox.FrameHeight(options));

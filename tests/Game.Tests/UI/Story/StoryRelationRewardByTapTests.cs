@@ -55,5 +55,27 @@ public sealed class StoryRelationRewardByTapTests
             }
         }
         Assert.True(sawTwiceOfAKind, "a shown relation story pays one kind twice");
+
+        // A face is in colour only for a hero she owns, after the Character tab as on the first opening.
+        world.Tap(mode.SceneObject.FindChild("Tabs/TabChar")!);
+        world.Require(world.StepUntil(() => Shown<VeUISStoryModeCharGrp>(mode.SceneObject).Count > 0), "the Character tab's groups");
+        world.Tap(tab);
+        world.Require(world.StepUntil(() => Shown<VeUISCharRelationItem>(mode.SceneObject).Count > 0
+            && Shown<VeUISStoryModeCharGrp>(mode.SceneObject).Count == 0), "the relation cards again");
+        foreach (VeUISCharRelationItem card in Shown<VeUISCharRelationItem>(mode.SceneObject))
+        {
+            bool owned = VeDataManager.Instance.GetCharById(card.charId) != null;
+            VeUIEffect figure = card.goFigure!.GetComponent<VeUIEffect>()!;
+            Assert.Equal(owned ? (VeUIEffect.EEffectMode.None, VeUIEffect.EColorMode.None) : (VeUIEffect.EEffectMode.Grayscale, VeUIEffect.EColorMode.Sub),
+                (figure.E_EffectMode, figure.E_ColorMode));
+        }
+
+        // A pooled card comes back for whoever the next list needs: one that showed an owned hero, set to a hero she
+        // lacks, greys the figure it now shows (the old one, given back, stays under the frame and was greyed instead).
+        VeUISCharRelationItem lit = Shown<VeUISCharRelationItem>(mode.SceneObject).First(c => VeDataManager.Instance.GetCharById(c.charId) != null);
+        int lacked = Shown<VeUISCharRelationItem>(mode.SceneObject).First(c => VeDataManager.Instance.GetCharById(c.charId) == null).charId;
+        lit.SetIcon(lit.index, lacked, true);
+        VeUIEffect now = lit.goFigure!.GetComponent<VeUIEffect>()!;
+        Assert.Equal((VeUIEffect.EEffectMode.Grayscale, VeUIEffect.EColorMode.Sub), (now.E_EffectMode, now.E_ColorMode));
     }
 }

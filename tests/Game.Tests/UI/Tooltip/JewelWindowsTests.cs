@@ -56,7 +56,7 @@ public sealed class JewelWindowsTests
             // The tooltip: name with its level, the status row's own description of the stat, and the held count.
             VeUITooltip_ItemJewel tooltip = Tooltip(world, 3101);
             Assert.Equal("Ruby  Lv.1", tooltip.m_txName!.Text);
-            Assert.Equal("Attack +1", tooltip.m_txStatus!.Text);
+            Assert.Equal("ATK +1", tooltip.m_txStatus!.Text);
             Assert.EndsWith(VeUICommonText.Str(VeUITooltip_ItemPieceBase.TextHeld, "5"), tooltip.m_txDesc!.Text);
 
             // 5 held: the limit is 2; + at 2 refuses and keeps 2; - at 1 refuses.
