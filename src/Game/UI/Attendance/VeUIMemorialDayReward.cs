@@ -158,6 +158,8 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
             return;
         }
         scene.Init(rewards, vipRewards);
+        // The scene is a body under the pop-up layer: the board's empty panel would stand over it until it ends.
+        SceneObject.FindChild("Panel")?.SetActive(false);
         VeUIUtils.OnceClosed(scene, Close);
     }
 

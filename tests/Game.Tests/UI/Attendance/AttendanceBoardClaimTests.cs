@@ -94,6 +94,28 @@ public sealed class AttendanceBoardClaimTests : IDisposable
         Claim<AttendanceBasicRewardReq>();
     }
 
+    [Fact]
+    public void A_granted_memorial_claim_shows_its_scene_unhidden_by_the_board_and_its_gift_closes_both()
+    {
+        VeDataManager data = VeDataManager.Instance;
+        data.User!.MemorialDay.Value = (DayType)VeUIUtils.ConvertDayOfWeek(data.DayOfWeek);
+        VeUIMemorialDayReward memorial = Open<VeUIMemorialDayReward>(VeUIMemorialDayReward.Template, true);
+        Claim<AttendanceMemorialRewardReq>().Reply(ZNResult.ZNR_SUCCESS, new AttendanceMemorialRewardRes { last_reward_date = Today() });
+        scene.Game.Step(60, 1.0 / 60);
+        VeUIMemorialRewardBase gift = scene.UI.Get<VeUIMemorialRewardBase>()!;
+        Assert.True(gift is { IsOpened: true });
+        Assert.False(memorial.SceneObject.FindChild("Panel")!.ActiveInHierarchy, "the board's panel over the memorial scene");
+
+        Tap(gift.m_trGiftBox!.SceneObject);
+        scene.Game.Step(60, 1.0 / 60);
+        VeUIMemorialGetReward list = scene.UI.Get<VeUIMemorialGetReward>()!;
+        Assert.True(list is { IsOpened: true });
+        list.OnBtnClose();
+        scene.Game.Step(60, 1.0 / 60);
+        Assert.False(gift.IsOpened);
+        Assert.False(memorial.IsOpened);
+    }
+
     private void Tap(Engine.Scenes.SceneObject target)
     {
         Engine.UI.Canvas.ForceUpdateCanvases();

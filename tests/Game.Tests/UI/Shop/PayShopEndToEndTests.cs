@@ -159,11 +159,11 @@ public sealed class PayShopEndToEndTests
         // Fund 1 claimed to 103: 104 is the one to claim; fund 2 is for sale.
         VeShopPayEntry next = shop.Entries.Single(e => e.Id == 104);
         Assert.Equal(VeUIShopPayMain.TextClaim, next.Button);
-        // 106 waits for VIP 4, out of reach of this VIP 2 player and behind 104 and 105: a tap says to claim those first.
+        // 106 waits for VIP 4, out of reach of this VIP 2 player: a tap names the level it waits for, not the order.
         Assert.Equal(4, VeTableManager.FundReward![106]!.Level);
         Assert.True(VeDataManager.Instance.User!.VipLv.Value < 4);
         shop.Entries.Single(e => e.Id == 106).OnBuy?.Invoke();
-        Assert.Equal(Str(2000504), world.Boxes.Lines[^1]);
+        Assert.Equal(VeUICommonText.Str(VeUISFundItem.StrNeedLevel, 4), world.Boxes.Lines[^1]);
         Assert.Equal(0, Count(world, "ShopVipFundRewardReq"));
         Assert.Equal(VeUIShopPayMain.TextLocked, shop.Entries.Single(e => e.Id == 106).Button);
 
