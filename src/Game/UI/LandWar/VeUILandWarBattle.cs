@@ -184,24 +184,7 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
     private const float RecordMargin = 20f;
     private const float RecordMaxHeight = 780f;
 
-    /// <summary>The height of a column's shown rows with the layout's spacing between them.</summary>
-    private static float RowsHeight(RectTransform? column)
-    {
-        if (column == null)
-            return 0f;
-        float spacing = column.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
-        float sum = 0f;
-        int shown = 0;
-        for (int i = 0; i < column.ChildCount; i++)
-        {
-            if (column.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
-            {
-                sum += row.SizeDelta.Y;
-                shown++;
-            }
-        }
-        return shown == 0 ? 0f : sum + spacing * (shown - 1);
-    }
+    private static float RowsHeight(RectTransform? column) => VeUIUtils.ShownRowsHeight(column);
 
     public void ShowBattleResult(VeUILandWarBattle ui, LandWarBattleStartRes? res)
     {

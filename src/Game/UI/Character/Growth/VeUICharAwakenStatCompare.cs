@@ -1,4 +1,3 @@
-using System;
 using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
@@ -60,18 +59,7 @@ public class VeUICharAwakenStatCompare : Component
             return;
         if (float.IsNaN(m_boxTop))
             m_boxTop = box.AnchoredPosition.Y + box.SizeDelta.Y * (1f - box.Pivot.Y);
-        float spacing = list.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
-        float rows = 0f;
-        int shown = 0;
-        for (int i = 0; i < list.ChildCount; i++)
-        {
-            if (list.GetChild(i) is RectTransform row && row.SceneObject.ActiveSelf)
-            {
-                rows += row.SizeDelta.Y;
-                shown++;
-            }
-        }
-        rows += spacing * Math.Max(0, shown - 1);
+        float rows = VeUIUtils.ShownRowsHeight(list);
         float buttons = _trButtonGroup is RectTransform group ? group.SizeDelta.Y : 0f;
         float height = rows + ButtonGap + buttons;
         box.SizeDelta = new Vector2(box.SizeDelta.X, height);
