@@ -126,6 +126,11 @@ public sealed class VeGameStatesTests : IDisposable
             last_land_war_grade = 3,
             guild_raid_end_at = 123,
         });
+        // That raid has ended: before the lobby shows, the warm-up asks whether its reward waits.
+        scene.Step();
+        Assert.Equal(2, scene.Sends.Count);
+        Assert.IsType<GuildRaidInfoReq>(scene.Sends[1].Request);
+        scene.Sends[1].Reply(ZNResult.ZNR_SUCCESS, new GuildRaidInfoRes());
 
         VeDataManager data = VeDataManager.Instance;
         Assert.Equal(EGameState.Guild, scene.States.CurrentState);
@@ -137,23 +142,19 @@ public sealed class VeGameStatesTests : IDisposable
         Assert.Equal("Oak", data.Guild.Name.Value);
         Assert.Single(data.SimpleGuildMember);
         Assert.Equal(123, data.GuildRaidEndAt);
-        Assert.Single(scene.Sends);
+        Assert.Equal(2, scene.Sends.Count);
     }
 
     [Fact]
-    public void A_player_without_a_guild_asks_for_the_application_after_the_guild_window_started()
+    public void A_player_without_a_guild_leaves_the_application_to_the_join_panel()
     {
         scene.States.ChangeState(EGameState.Guild);
         scene.Sends[0].Reply(ZNResult.ZNR_SUCCESS, new GuildInfoRes { guild_idx = 0 });
 
         Assert.NotNull(scene.UI.Get<VeUIGuildMain>());
-        // A send made as the caller resumes goes out at the next update.
+        // A second ask at the same moment as the panel's was dropped, and the panel then showed no guild.
         scene.Step();
-        Assert.Equal(2, scene.Sends.Count);
-        Assert.IsType<GuildApplyInfoReq>(scene.Sends[1].Request);
-
-        scene.Sends[1].Reply(ZNResult.ZNR_SUCCESS, new GuildApplyInfoRes { apply_guild = new GuildProto() });
-        Assert.True(VeDataManager.Instance.IsApplyGuild);
+        Assert.DoesNotContain(scene.Sends, s => s.Request is GuildApplyInfoReq);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public class VeUITooltip_Interaction : VeAssetUI
 
     public void SetTalk(int stringId)
     {
+        // A line set without timing stays as it is: no show cut off earlier starts again over it.
+        pending = false;
         SceneObject.SetActive(true);
         VeUIText.Set(m_txTalk, VeUICommonText.Str(stringId));
     }

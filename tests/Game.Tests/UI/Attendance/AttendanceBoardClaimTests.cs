@@ -110,7 +110,7 @@ public sealed class AttendanceBoardClaimTests : IDisposable
         scene.Game.Step(60, 1.0 / 60);
         VeUIMemorialGetReward list = scene.UI.Get<VeUIMemorialGetReward>()!;
         Assert.True(list is { IsOpened: true });
-        list.OnBtnClose();
+        Tap(list.SceneObject.FindChild("Panel/BtnClose")!);
         scene.Game.Step(60, 1.0 / 60);
         Assert.False(gift.IsOpened);
         Assert.False(memorial.IsOpened);
