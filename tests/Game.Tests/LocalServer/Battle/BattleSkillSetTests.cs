@@ -104,12 +104,15 @@ public sealed class BattleSkillSetTests
     }
 
     [Theory]
-    [InlineData(new int[0], new[] { 110101, 110102, 110103, 110104, 110105, 110106 })]
-    [InlineData(new[] { 110105, 110101 }, new[] { 110101, 110105 })]
-    [InlineData(new[] { 1101 }, new[] { 110101, 110102, 110103, 110104, 110105, 110106 })]
-    public void A_character_without_a_learned_skill_of_its_set_fights_with_the_whole_set(int[] learned, int[] expected)
+    [InlineData(new int[0], 99, new[] { 110101, 110102, 110103, 110104, 110105, 110106 })]
+    [InlineData(new[] { 110105, 110101 }, 99, new[] { 110101, 110105 })]
+    [InlineData(new[] { 1101 }, 99, new[] { 110101, 110102, 110103, 110104, 110105, 110106 })]
+    // The opening battle's daughter, at level 1 with no record: only what her level has opened.
+    [InlineData(new int[0], 1, new[] { 110101, 110102, 110105 })]
+    [InlineData(new int[0], 20, new[] { 110101, 110102, 110103, 110104, 110105 })]
+    public void A_character_without_a_learned_skill_of_its_set_fights_with_the_set_its_level_opened(int[] learned, int level, int[] expected)
     {
         var records = learned.Select(id => new ActiveSkillProto { skill_id = id, skill_lv = 1 }).ToList();
-        Assert.Equal(expected, BattleTeams.SkillsOf(SetOf(1001), records));
+        Assert.Equal(expected, BattleTeams.SkillsOf(SetOf(1001), records, level));
     }
 }

@@ -58,6 +58,12 @@ public sealed class AttendanceHandlersTests
             Assert.Equal(7, day7!.attendance_basic_info!.seven_attend_cnt);
             // The run was completed once already: the last cell pays its own reward (20 diamonds), not the first-completion one.
             Assert.Contains(day7.seven_change_list!, c => c.dia_free_change is { delta: 20 });
+
+            // The clock set back a day (a developer day lost on a restart): the day stamped ahead pays nothing again.
+            long goldBefore = Gold(me);
+            clock.Set(clock.Now.AddDays(-1));
+            Assert.Equal("AlreadyPlay", (await rig.PostAsync<AttendanceBasicRewardReq, AttendanceBasicRewardRes>(new())).Result);
+            Assert.Equal(goldBefore, Gold(me));
         }
     }
 

@@ -70,6 +70,13 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
         a > 0 && b > 0 && BaseDate(a, baseZoneHours) == BaseDate(b, baseZoneHours);
 
     /// <summary>
+    /// A stamp taken today, or on a date still ahead: the world's clock was moved on, then back (a developer day
+    /// lost on a restart), and that stamp must not pay its day again.
+    /// </summary>
+    public static bool TakenForToday(long last, long now, int baseZoneHours) =>
+        last > 0 && now > 0 && BaseDate(last, baseZoneHours) >= BaseDate(now, baseZoneHours);
+
+    /// <summary>
     /// The stamp board is the month's (its title is the month): a board last stamped in another month of the base
     /// time zone starts again empty, so a new month never shows the last one's stamps.
     /// </summary>
@@ -116,7 +123,7 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
         UserLoginRes login = ctx.Player.Login;
         AttendanceBasicInfoProto info = login.attendance_basic_info ??= new AttendanceBasicInfoProto();
         int zone = BaseZone(ctx);
-        if (SameBaseDate(info.attend_date, ctx.NowSeconds, zone))
+        if (TakenForToday(info.attend_date, ctx.NowSeconds, zone))
             return (ZNResult.AlreadyPlay, null);
         VeTableAttendanceBasicFiveData? five = ctx.Tables.Get<VeTableAttendanceBasicFiveData>(info.five_meta_id);
         if (five == null)
@@ -174,7 +181,7 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
         foreach (AttendanceSpecialInfoProto run in runs)
         {
             VeTableAttendanceSpecialData? row = ctx.Tables.Get<VeTableAttendanceSpecialData>(run.meta_id);
-            if (row?.Rwd == null || run.attend_cnt < 0 || run.attend_cnt >= row.Rwd.Length || SameBaseDate(run.attend_date, ctx.NowSeconds, zone))
+            if (row?.Rwd == null || run.attend_cnt < 0 || run.attend_cnt >= row.Rwd.Length || TakenForToday(run.attend_date, ctx.NowSeconds, zone))
                 continue;
             ZNResult granted = GrantElement(ctx, row.Rwd[run.attend_cnt]);
             if (granted != ZNResult.ZNR_SUCCESS)
@@ -194,7 +201,7 @@ public sealed class AttendanceHandlers : IGameApiHandlerGroup
         int zone = BaseZone(ctx);
         if (user == null || user.memorial_day_type != DayTypeOf(BaseDate(ctx.NowSeconds, zone)))
             return (ZNResult.BadTime, null);
-        if (SameBaseDate(ctx.Player.State.MemorialLastRewardDate, ctx.NowSeconds, zone))
+        if (TakenForToday(ctx.Player.State.MemorialLastRewardDate, ctx.NowSeconds, zone))
             return (ZNResult.AlreadyPlay, null);
         VeTableAttendanceMemorialData? row = MemorialRow(ctx.Tables.Of<VeTableAttendanceMemorialData>());
         if (row == null)

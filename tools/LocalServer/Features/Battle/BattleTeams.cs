@@ -50,7 +50,7 @@ public static class BattleTeams
         };
         f.Life = f.MaxLife;
         f.Mana = f.MaxMana;
-        AddSkills(f, row, tables, ch);
+        AddSkills(f, row, tables, level, ch);
         return f;
     }
 
@@ -87,7 +87,7 @@ public static class BattleTeams
         f.Life = f.MaxLife;
         f.Mana = f.MaxMana;
         f.BattlePoint = (long)(f.MaxLife / 10f + f.Atk * 2f + f.Def);
-        AddSkills(f, row, tables);
+        AddSkills(f, row, tables, f.Level);
         return f;
     }
 
@@ -155,29 +155,32 @@ public static class BattleTeams
         return BattleRows.FindStat(tables, charId, 0)?.Job ?? 0;
     }
 
-    private static void AddSkills(BattleFighter f, VeTableCharacterData? row, ServerTables tables, CharProto? ch = null)
+    private static void AddSkills(BattleFighter f, VeTableCharacterData? row, ServerTables tables, int level, CharProto? ch = null)
     {
         if (row == null || tables.Get<VeTableSklSetData>(row.SklActSet) is not { } set)
             return;
-        foreach (int id in SkillsOf(set, ch?.act_skill_list))
+        foreach (int id in SkillsOf(set, ch?.act_skill_list, level))
             f.Skills.Add(id);
     }
 
     /// <summary>
     /// The set's skills a character fights with: those it has learned (a record), in set order; a character
-    /// carrying no record of any of them (an enemy, a stand-in record) fights with the whole set.
+    /// carrying no record of any of them (an enemy, a stand-in record) fights with the set's skills its level has
+    /// opened, so the opening battle's daughter at level 1 uses no skill her screen calls locked.
     /// </summary>
-    public static List<int> SkillsOf(VeTableSklSetData set, IReadOnlyList<ActiveSkillProto>? records)
+    public static List<int> SkillsOf(VeTableSklSetData set, IReadOnlyList<ActiveSkillProto>? records, int level = int.MaxValue)
     {
         var learned = new List<int>();
         var all = new List<int>();
-        foreach (int id in set.SklAct)
+        for (int i = 0; i < set.SklAct.Length; i++)
         {
+            int id = set.SklAct[i];
             if (id == 0)
                 continue;
-            all.Add(id);
             if (records != null && Learned(records, id))
                 learned.Add(id);
+            if ((i < set.CharMainOpenLv.Length ? set.CharMainOpenLv[i] : 0) <= level)
+                all.Add(id);
         }
         return learned.Count > 0 ? learned : all;
     }
