@@ -141,7 +141,7 @@ public class VeUIRewardSelectBox : VeUIWindow
     }
 }
 
-/// <summary>One option of the choose-one box: icon, name, the count the player holds and the selection mark.</summary>
+/// <summary>One option of the choose-one box: icon, name, the count the box gives and the selection mark.</summary>
 public class VeUIRewardSelectBoxCell : Component
 {
     public Transform? trPosItem;
@@ -188,7 +188,8 @@ public class VeUIRewardSelectBoxCell : Component
         stItemName = VeUIUtils.GetItemName(type, itemId);
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId);
         VeUIText.Set(txItemName, stItemName);
-        VeUIText.Set(txInvenCount, VeUIUtils.GetItemCount(type, itemId, true));
+        // The figure under an option is what the box gives of it: the amount held read as the prize.
+        VeUIText.Set(txInvenCount, "x" + count.ToNumberString());
         goBtnSelected?.SetActive(selectedId == selectBoxId);
     }
 

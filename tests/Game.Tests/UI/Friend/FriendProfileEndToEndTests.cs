@@ -116,6 +116,9 @@ public sealed class FriendProfileEndToEndTests
         var cells = new List<VeUIRewardSelectBoxCell>();
         World.FindComponents(cells, includeInactive: false);
         Assert.Equal(4, cells.Count);
+        // Each option reads the count the box gives of it, never the amount she holds.
+        Assert.All(box.selectBoxList, option => Assert.Equal("x" + VeTableManager.RewardElement![option.RwdElement]!.ValMin.ToNumberString(),
+            cells.Single(c => c.iSelectBoxId == option.Id).txInvenCount!.Text));
         VeUIRewardSelectBoxCell chosen = cells.First(c => c.iSelectBoxId == box.selectBoxList[2].Id);
         int choice = chosen.iSelectBoxId;
         chosen.OnBtnSelect();
