@@ -155,6 +155,63 @@ public sealed class BattleSimulatorTests
         Assert.Equal(ZNResult.BadStage, HuntBattle.Decide(lost, Tables, 1, new List<bool>()).Result);
     }
 
+    private static BattleFighter Plain(int charId, List<int> skills, float mana) => new()
+    {
+        CharId = charId, MaxLife = 100000f, Life = 100000f, MaxMana = mana, Mana = mana, Atk = 100f, Def = 100f,
+        Hit = 1000f, Skills = skills, BasicSkill = 1101,
+    };
+
+    // The damage each side's strikes deal, by turn: the one fighter of each side, no avoid and no critical.
+    private static (Dictionary<int, List<float>> Dealt, Dictionary<int, List<float>> Taken, BattleStartProto Record) Duel(int skill)
+    {
+        BattleStartProto record = BattleSimulator.Simulate(Tables, new[] { Plain(1001, new List<int> { skill }, 60f) },
+            new[] { Plain(1010, new List<int>(), 0f) }, 11, 4);
+        var dealt = new Dictionary<int, List<float>>();
+        var taken = new Dictionary<int, List<float>>();
+        foreach (BattleTurnProto turn in record.battle_turns!)
+        {
+            foreach (BattleActionProto a in turn.battle_action_list!.Where(a => a.actor_type != ZNActorType.TurnStart))
+            {
+                // The ally's normal attacks are compared, one factor for every turn.
+                if (a.actor_type == (ZNActorType)1 && a.skill_id != 1101)
+                    continue;
+                Dictionary<int, List<float>> into = a.actor_type == (ZNActorType)1 ? dealt : taken;
+                foreach (BattleTargetProto t in a.atk_list!.SelectMany(k => k.target_list!).Where(t => t.actor_type != a.actor_type && t.life_dmg > 0f))
+                {
+                    if (!into.TryGetValue(turn.turn, out List<float>? list))
+                        into[turn.turn] = list = new List<float>();
+                    list.Add(t.life_dmg);
+                }
+            }
+        }
+        return (dealt, taken, record);
+    }
+
+    [Fact]
+    public void A_skill_that_raises_the_users_defence_lowers_the_damage_she_takes_while_it_lasts()
+    {
+        // Blade Storm raises the user's defence for two turns: 100 attack against 100 defence strikes for about 50, against 130 about 35.
+        (_, Dictionary<int, List<float>> taken, BattleStartProto record) = Duel(1102);
+        int guard = Tables.Get<VeTableSklActBuffData>(Tables.Get<VeTableSklActData>(1102)!.Buff)!.UserBuff;
+        BattleActionProto cast = record.battle_turns![0].battle_action_list!.Single(a => a.actor_type == (ZNActorType)1);
+        Assert.Equal(1102, cast.skill_id);
+        Assert.Contains(guard, cast.apply_buff_list!);
+        Assert.Contains(record.battle_turns[2].battle_action_list![0].atk_list!.SelectMany(k => k.target_list!), t => t.del_buf_list!.Contains(guard));
+        Assert.All(taken[1].Concat(taken[2]), d => Assert.InRange(d, 30f, 39f));
+        Assert.All(taken[3].Concat(taken[4]), d => Assert.InRange(d, 45f, 55f));
+    }
+
+    [Fact]
+    public void A_blessing_raises_the_allies_attack_while_it_lasts()
+    {
+        // Blessing raises every ally's attack by a fifth for two turns: 120 against 100 defence strikes for about 70, 100 for about 50.
+        (Dictionary<int, List<float>> dealt, _, BattleStartProto record) = Duel(1402);
+        Assert.Contains(3001, record.battle_turns![0].battle_action_list!.Single(a => a.actor_type == (ZNActorType)1)
+            .atk_list!.SelectMany(k => k.target_list!).SelectMany(t => t.apply_buff_list!));
+        Assert.All(dealt[2], d => Assert.InRange(d, 62f, 78f));
+        Assert.All(dealt[3].Concat(dealt[4]), d => Assert.InRange(d, 45f, 55f));
+    }
+
     [Fact]
     public void The_timeline_length_follows_the_replay_worked_example()
     {

@@ -6,6 +6,8 @@ using System.Runtime.CompilerServices;
 using Game;
 using Game.Tests.Table;
 using LocalServer.Features.Battle;
+using LocalServer.Features.Boss;
+using LocalServer.Features.Hunt;
 using LocalServer.World;
 using ZN.Json;
 using ZN_PROTO;
@@ -96,11 +98,85 @@ public sealed class BattleSkillSetTests
     }
 
     [Fact]
-    public void The_daughter_fights_with_the_skills_she_has_learned_in_set_order()
+    public void A_sub_character_fights_in_its_battle_order_then_its_other_learned_skills()
+    {
+        CharProto sub = SeedSub(2093);
+        sub.act_skill_set_normal = new List<int> { 209302, 209301 };
+        BattleFighter f = BattleTeams.FromChar(sub, Tables, level: 27, avatarId: 0, mainJobType: 1);
+        Assert.Equal(new[] { 209302, 209301, 209303, 209304 }, f.Skills);
+        Assert.Equal(SetOf(2093).SklNormal, f.BasicSkill);
+    }
+
+    [Fact]
+    public void The_daughter_fights_with_the_set_she_equipped_for_each_kind_of_battle()
     {
         CharProto her = Daughter();
         BattleFighter f = BattleTeams.FromChar(her, Tables, level: 27, avatarId: 0, mainJobType: 1);
-        Assert.Equal(new[] { 110101, 110102, 110103, 110104 }, f.Skills);
+        Assert.Equal(her.act_skill_set_normal, f.SkillsFor(BattleType.NORMAL_BATTLE));
+        Assert.Equal(her.act_skill_set_normal, f.SkillsFor(BattleType.DAY_DUNGEON_BATTLE));
+        Assert.Equal(her.act_skill_set_boss, f.SkillsFor(BattleType.BOSS_BATTLE));
+        Assert.Equal(her.act_skill_set_player, f.SkillsFor(BattleType.PVP_BATTLE));
+        // A learned skill she left off the normal set (110104) stays out of a normal battle.
+        Assert.Contains(her.act_skill_list!, s => s.skill_id == 110104);
+        Assert.DoesNotContain(110104, f.Skills);
+    }
+
+    [Theory]
+    [InlineData(BattleType.NORMAL_BATTLE, new[] { 110104 })]
+    [InlineData(BattleType.BOSS_BATTLE, new[] { 110103 })]
+    [InlineData(BattleType.PVP_BATTLE, new int[0])]
+    public void A_battle_shows_only_the_skills_of_the_set_she_equipped(BattleType type, int[] equipped)
+    {
+        UserLoginRes login = Login();
+        CharProto her = login.main_char_info!;
+        // Every skill learned, one set per kind of battle that differs from what she has learned.
+        her.act_skill_list = SetOf(her.char_id).SklAct.Select(id => new ActiveSkillProto { skill_id = id, skill_lv = 1 }).ToList();
+        her.act_skill_set_normal = new List<int> { 110104 };
+        her.act_skill_set_boss = new List<int> { 110103 };
+        her.act_skill_set_player = new List<int>();
+        List<BattleFighter> allies = BossBattle.Allies(login, new[] { her.char_id }, Tables);
+        VeTableHuntData stage = Tables.Of<VeTableHuntData>().First(h => h.BtlSetBoss != 0);
+        var used = new HashSet<int>();
+        for (int seed = 1; seed <= 5; seed++)
+        {
+            BattleStartProto record = BattleSimulator.Simulate(Tables, allies, BossBattle.Enemies(stage, Tables), seed, 12, type);
+            foreach (BattleActionProto a in record.battle_turns!.SelectMany(t => t.battle_action_list!).Where(a => a.actor_type == (ZNActorType)1))
+                used.Add(a.skill_id);
+            allies = BossBattle.Allies(login, new[] { her.char_id }, Tables);
+        }
+        Assert.Subset(equipped.Append(SetOf(her.char_id).SklNormal).ToHashSet(), used);
+        Assert.Subset(used, equipped.ToHashSet());
+    }
+
+    public static IEnumerable<object[]> Heroes() =>
+        Tables.Of<VeTableCharacterData>().Where(c => c.Type is 1 or 2).Select(c => new object[] { c.Id });
+
+    // Any skill of a hero's set the battle can pick comes up in a long fight with every skill learned.
+    [Theory]
+    [MemberData(nameof(Heroes))]
+    public void Every_skill_of_a_hero_set_is_used_in_battle(int charId)
+    {
+        VeTableSklSetData set = SetOf(charId);
+        var hero = new CharProto
+        {
+            char_id = charId, awaken_lv = 9,
+            char_param = new CharParamProto { life = 1e6f, mana = 100f, mana_cure = 20f, atk = 10f, phy_def = 10f, hit = 100f },
+            act_skill_list = set.SklAct.Where(id => id != 0).Select(id => new ActiveSkillProto { skill_id = id, skill_lv = 1 }).ToList(),
+        };
+        hero.act_skill_set_normal = hero.act_skill_list.Select(s => s.skill_id).ToList();
+        BattleFighter f = BattleTeams.FromChar(hero, Tables, level: 60, avatarId: 0, mainJobType: 1);
+        var target = new BattleFighter { CharId = 1010, MaxLife = 1e6f, Life = 1e6f, BasicSkill = set.SklNormal };
+        BattleStartProto record = BattleSimulator.Simulate(Tables, new[] { f }, new[] { target }, 3, 40);
+        var used = record.battle_turns!.SelectMany(t => t.battle_action_list!).Where(a => a.actor_type == (ZNActorType)1).Select(a => a.skill_id).ToHashSet();
+        Assert.All(set.SklAct.Where(id => id != 0 && Tables.Get<VeTableSklActData>(id)!.DmgType != BattleSimulator.DmgTypeSupport),
+            id => Assert.True(used.Contains(id), charId + " never uses " + id));
+    }
+
+    private static UserLoginRes Login([CallerFilePath] string here = "")
+    {
+        ProtocolResolver.Install();
+        string seed = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "tools", "LocalServer", "Seed", "SampleUserLoginRes.json"));
+        return ZNJson.Deserialize<UserLoginRes>(File.ReadAllBytes(seed))!;
     }
 
     [Theory]

@@ -27,8 +27,30 @@ public sealed class BattleFighter
     public float Reflect;
     public long BattlePoint;
 
-    /// <summary>Active skill ids in the order of the character's skill set; the first is its basic attack.</summary>
+    /// <summary>The normal attack of the character's skill set, used when no skill of its set can be cast.</summary>
+    public int BasicSkill;
+
+    /// <summary>The active skill ids it takes into normal battles, in battle order.</summary>
     public List<int> Skills = new();
+
+    /// <summary>The skills it takes against bosses and against players; none means the normal ones.</summary>
+    public List<int>? BossSkills;
+
+    public List<int>? PlayerSkills;
+
+    /// <summary>The skills it fights with in a battle of the type: the daughter keeps a set per kind of foe.</summary>
+    public List<int> SkillsFor(BattleType type) => type switch
+    {
+        BattleType.BOSS_BATTLE or BattleType.PARTY_RAID_BATTLE or BattleType.GUILD_RAID_BATTLE => BossSkills ?? Skills,
+        BattleType.PVP_BATTLE or BattleType.GUILD_WAR_BATTLE or BattleType.LAND_WAR_BATTLE
+            or BattleType.EVENT_TRIPLE_PVP_BATTLE or BattleType.EVENT_TWELVE_PVP_BATTLE => PlayerSkills ?? Skills,
+        _ => Skills,
+    };
+
+    /// <summary>Where it stands in its skill order, and how many free skills it has cast.</summary>
+    public int NextSkill;
+
+    public int FreeCasts;
 
     /// <summary>Shown buffs with the turn in which each runs out.</summary>
     public Dictionary<int, int> Buffs = new();

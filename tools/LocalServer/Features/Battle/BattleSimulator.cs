@@ -9,9 +9,11 @@ namespace LocalServer.Features.Battle;
 /// <summary>
 /// Decides a battle: two teams, the skill tables and a seed in, the finished record out. Each turn opens
 /// with a TurnStart action (mana regeneration, expired buffs), then every living fighter acts in slot order,
-/// allies and enemies alternating: the skills of its set whose mana it can pay in turn, else its basic attack;
-/// targets by the skill's side and target kind; one attack per timing entry; hit, critical, avoid,
-/// reflection, heals that revive, and buffs, all rolled on the seeded source. Same input, same record.
+/// allies and enemies alternating: the skills it takes into this kind of battle in their order, each once its
+/// mana pays for it, meanwhile its free skills in turn, else its set's normal attack; targets by the skill's side and target kind; one
+/// attack per timing entry; hit, critical, avoid, reflection, heals that revive, and buffs, all rolled on the
+/// seeded source. A buff's stats raise or lower the holder's own by their share while it lasts (a life share heals
+/// it at each turn's start). Same input, same record.
 /// </summary>
 public sealed class BattleSimulator
 {
@@ -25,19 +27,31 @@ public sealed class BattleSimulator
     public const int DmgTypeSupport = 4;
     public const int FuncManaBurn = 1;
     public const float ReflectShare = 0.2f;
+    public const string StatAtk = "atk";
+    public const string StatDef = "phy_def";
+    public const string StatHit = "hit";
+    public const string StatAvoid = "avo";
+    public const string StatCritical = "cri";
+    public const string StatLife = "life";
 
     private readonly ServerTable<VeTableSklActData> m_skills;
     private readonly ServerTable<VeTableSklActShowData> m_shows;
     private readonly ServerTable<VeTableSklActBuffData> m_skillBuffs;
     private readonly ServerTable<VeTableAttrData> m_attrs;
+    private readonly ServerTable<VeTableBuffData> m_buffRows;
+    private readonly ServerTable<VeTableStatusData> m_statusRows;
+    private readonly BattleType m_type;
     private readonly int m_turnSkillId;
     private readonly Random m_random;
     private readonly List<BattleFighter> m_allies;
     private readonly List<BattleFighter> m_enemies;
     private int m_turn;
 
-    private BattleSimulator(ServerTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, int seed)
+    private BattleSimulator(ServerTables tables, List<BattleFighter> allies, List<BattleFighter> enemies, int seed, BattleType type)
     {
+        m_buffRows = tables.Of<VeTableBuffData>();
+        m_statusRows = tables.Of<VeTableStatusData>();
+        m_type = type;
         m_skills = tables.Of<VeTableSklActData>();
         m_shows = tables.Of<VeTableSklActShowData>();
         m_skillBuffs = tables.Of<VeTableSklActBuffData>();
@@ -69,7 +83,7 @@ public sealed class BattleSimulator
             record.ally_list!.Add(f.ToEntry());
         foreach (BattleFighter f in e)
             record.enemy_list!.Add(f.ToEntry());
-        new BattleSimulator(tables, a, e, seed).Fight(record, maxTurn);
+        new BattleSimulator(tables, a, e, seed, type).Fight(record, maxTurn);
         record.play_time = BattleTimeline.RoundUpSeconds(BattleTimeline.RecordLength(record, tables));
         return record;
     }
@@ -128,6 +142,12 @@ public sealed class BattleSimulator
             if (f.Dead || f.CharId == 0)
                 continue;
             var target = new BattleTargetProto { actor_type = f.Code, atk_type = AtkType.EFFECT };
+            float heal = MathF.Floor(MathF.Min(f.MaxLife * Share(f, StatLife), f.MaxLife - f.Life));
+            if (heal > 0f)
+            {
+                target.life_heal = heal;
+                f.Life += heal;
+            }
             float regen = MathF.Min(f.ManaCure, f.MaxMana - f.Mana);
             if (regen > 0f)
             {
@@ -136,7 +156,7 @@ public sealed class BattleSimulator
             }
             foreach (int expired in Expired(f))
                 target.del_buf_list!.Add(expired);
-            if (target.mana_heal != 0f || target.del_buf_list!.Count > 0)
+            if (target.life_heal != 0f || target.mana_heal != 0f || target.del_buf_list!.Count > 0)
                 attack.target_list!.Add(target);
         }
         var action = new BattleActionProto { actor_type = ZNActorType.TurnStart, skill_id = m_turnSkillId };
@@ -192,22 +212,33 @@ public sealed class BattleSimulator
         return action;
     }
 
+    // Its skills go in their battle order, each once the mana pays for it (one with nothing to aim at is passed
+    // over); while it gathers mana it uses its free skills in turn, else its normal attack.
     private VeTableSklActData ChooseSkill(BattleFighter actor)
     {
-        VeTableSklActData? basic = null;
-        var usable = new List<VeTableSklActData>();
-        foreach (int id in actor.Skills)
+        List<int> order = actor.SkillsFor(m_type);
+        var free = new List<VeTableSklActData>();
+        foreach (int id in order)
         {
-            if (m_skills.Get(id) is not { } row)
-                continue;
-            basic ??= row;
-            if (row != basic && row.Mana > 0 && row.Mana <= actor.Mana && Usable(actor, row))
-                usable.Add(row);
+            if (m_skills.Get(id) is { Mana: <= 0 } row && Usable(actor, row))
+                free.Add(row);
         }
-        // The skills the mana pays for take turns, so a set shows all of its skills.
-        if (usable.Count > 0)
-            return usable[(m_turn + (int)actor.Code) % usable.Count];
-        if (basic != null)
+        for (int tried = 0; tried < order.Count; tried++)
+        {
+            int at = actor.NextSkill % order.Count;
+            if (m_skills.Get(order[at]) is not { } row || !Usable(actor, row))
+            {
+                actor.NextSkill = at + 1;
+                continue;
+            }
+            if (row.Mana > actor.Mana)
+                break;
+            actor.NextSkill = at + 1;
+            return row;
+        }
+        if (free.Count > 0)
+            return free[actor.FreeCasts++ % free.Count];
+        if (m_skills.Get(actor.BasicSkill) is { } basic)
             return basic;
         return m_skills.Get(m_turnSkillId) ?? new VeTableSklActData { Id = m_turnSkillId, Atk = new[] { 1f } };
     }
@@ -267,18 +298,20 @@ public sealed class BattleSimulator
     {
         var result = new BattleTargetProto { actor_type = target.Code };
         attack.target_list!.Add(result);
-        float avoidChance = Math.Clamp(target.Avoid / (actor.Hit + target.Avoid + 1f) * 0.5f, 0f, 0.4f);
+        float hit = Stat(actor, StatHit, actor.Hit), avoid = Stat(target, StatAvoid, target.Avoid);
+        float avoidChance = Math.Clamp(avoid / (hit + avoid + 1f) * 0.5f, 0f, 0.4f);
         if (m_random.NextDouble() < avoidChance)
         {
             result.atk_type = AtkType.AVOID;
             return;
         }
-        bool critical = m_random.NextDouble() < Math.Clamp(actor.Critical / (actor.Critical + 300f), 0f, 0.6f);
+        float criticalStat = Stat(actor, StatCritical, actor.Critical);
+        bool critical = m_random.NextDouble() < Math.Clamp(criticalStat / (criticalStat + 300f), 0f, 0.6f);
         float strong = StrongAttr(actor.Attr, target.Attr);
         result.atk_type = critical ? AtkType.CRITICAL : AtkType.HIT;
         result.is_attk_atk = strong > 0f;
         float roll = 0.9f + (float)m_random.NextDouble() * 0.2f;
-        float damage = MathF.Max(1f, actor.Atk * factor - target.Def * 0.5f) * (1f + strong) * (critical ? actor.CriticalDamage / 100f : 1f) * roll;
+        float damage = MathF.Max(1f, Stat(actor, StatAtk, actor.Atk) * factor - Stat(target, StatDef, target.Def) * 0.5f) * (1f + strong) * (critical ? actor.CriticalDamage / 100f : 1f) * roll;
         damage = MathF.Floor(MathF.Min(damage, target.Life));
         result.life_dmg = MathF.Max(1f, damage);
         target.Life -= result.life_dmg;
@@ -324,9 +357,10 @@ public sealed class BattleSimulator
         attack.target_list!.Add(result);
         if (skill.Atk.Length > 0 && factor > 0f)
         {
-            bool critical = m_random.NextDouble() < Math.Clamp(actor.Critical / (actor.Critical + 300f), 0f, 0.6f);
+            float criticalStat = Stat(actor, StatCritical, actor.Critical);
+            bool critical = m_random.NextDouble() < Math.Clamp(criticalStat / (criticalStat + 300f), 0f, 0.6f);
             result.atk_type = critical ? AtkType.CRITICAL : AtkType.HIT;
-            float heal = MathF.Floor(actor.Atk * factor * (critical ? actor.CriticalDamage / 100f : 1f));
+            float heal = MathF.Floor(Stat(actor, StatAtk, actor.Atk) * factor * (critical ? actor.CriticalDamage / 100f : 1f));
             heal = MathF.Max(1f, MathF.Min(heal, target.MaxLife - MathF.Max(0f, target.Life)));
             result.life_heal = heal;
             result.revive = revive;
@@ -344,6 +378,26 @@ public sealed class BattleSimulator
             return;
         target.Buffs[buffs.TargetBuff] = m_turn + Math.Max(1, buffs.TargetBuffTurn);
         result.apply_buff_list!.Add(buffs.TargetBuff);
+    }
+
+    /// <summary>A stat as the fighter holds it now: its own figure moved by the shares its buffs give that stat.</summary>
+    private float Stat(BattleFighter f, string stat, float own) => MathF.Max(0f, own * (1f + Share(f, stat)));
+
+    /// <summary>The sum of the shares the fighter's buffs give a stat (the status row's type names it).</summary>
+    private float Share(BattleFighter f, string stat)
+    {
+        float share = 0f;
+        foreach (int id in f.Buffs.Keys)
+        {
+            if (m_buffRows.Get(id) is not { } buff)
+                continue;
+            for (int k = 0; k < buff.Stat2.Length && k < buff.Val.Length; k++)
+            {
+                if (m_statusRows.Get(buff.Stat2[k])?.Type == stat)
+                    share += buff.Val[k];
+            }
+        }
+        return share;
     }
 
     private static void Credit(BattleFighter dealer, BattleStartProto record, float amount)

@@ -159,8 +159,50 @@ public static class BattleTeams
     {
         if (row == null || tables.Get<VeTableSklSetData>(row.SklActSet) is not { } set)
             return;
-        foreach (int id in SkillsOf(set, ch?.act_skill_list, level))
-            f.Skills.Add(id);
+        f.BasicSkill = set.SklNormal;
+        f.Skills = SkillsOf(set, ch?.act_skill_list, level);
+        if (ch == null || !LearnedAny(set, ch.act_skill_list))
+            return;
+        if (row.Type == 1)
+        {
+            f.Skills = Equipped(set, ch.act_skill_set_normal, ch.act_skill_list!);
+            f.BossSkills = Equipped(set, ch.act_skill_set_boss, ch.act_skill_list!);
+            f.PlayerSkills = Equipped(set, ch.act_skill_set_player, ch.act_skill_list!);
+        }
+        else
+        {
+            f.Skills = InOrder(set, ch.act_skill_set_normal, ch.act_skill_list!);
+        }
+    }
+
+    /// <summary>
+    /// The daughter's skills for one kind of battle: the set she equipped on her skill screen, in slot order, each
+    /// one she has learned and her skill set lists; an empty set leaves her the normal attack alone.
+    /// </summary>
+    public static List<int> Equipped(VeTableSklSetData set, IReadOnlyList<int>? equipped, IReadOnlyList<ActiveSkillProto> records)
+    {
+        var skills = new List<int>();
+        foreach (int id in equipped ?? Array.Empty<int>())
+        {
+            if (id != 0 && Array.IndexOf(set.SklAct, id) >= 0 && Learned(records, id) && !skills.Contains(id))
+                skills.Add(id);
+        }
+        return skills;
+    }
+
+    /// <summary>
+    /// A sub-character's skills: every one it has learned, those of its battle order first in that order, the
+    /// rest in set order.
+    /// </summary>
+    public static List<int> InOrder(VeTableSklSetData set, IReadOnlyList<int>? order, IReadOnlyList<ActiveSkillProto> records)
+    {
+        List<int> skills = Equipped(set, order, records);
+        foreach (int id in set.SklAct)
+        {
+            if (id != 0 && Learned(records, id) && !skills.Contains(id))
+                skills.Add(id);
+        }
+        return skills;
     }
 
     /// <summary>
@@ -183,6 +225,18 @@ public static class BattleTeams
                 all.Add(id);
         }
         return learned.Count > 0 ? learned : all;
+    }
+
+    private static bool LearnedAny(VeTableSklSetData set, IReadOnlyList<ActiveSkillProto>? records)
+    {
+        if (records == null)
+            return false;
+        foreach (int id in set.SklAct)
+        {
+            if (id != 0 && Learned(records, id))
+                return true;
+        }
+        return false;
     }
 
     private static bool Learned(IReadOnlyList<ActiveSkillProto> records, int id)
