@@ -80,6 +80,7 @@ public sealed partial class WorldDataCheck
         ("monsters have names of their own", c => c.MonsterNames()),
         ("a monster's skills are monster skills", c => c.MonsterSkills()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
+        ("no tower floor fields the line-up of the floor before", c => c.OwnTowerLineUps()),
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
@@ -585,6 +586,17 @@ public sealed partial class WorldDataCheck
                 if (SetPower(L(rows[i]["BtlSet"])) < SetPower(L(rows[i - 1]["BtlSet"])) * (1 - FallAtMost))
                     yield return $"{table} {L(rows[i]["Id"])} fields less than {L(rows[i - 1]["Id"])} before it";
             }
+        }
+    }
+
+    private IEnumerable<string> OwnTowerLineUps()
+    {
+        List<JsonObject> floors = Table("TrialTower").OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+        IEnumerable<long> LineUp(JsonObject floor) => ((JsonArray?)Row("BtlSet", L(floor["BtlSet"]))?["Char"] ?? new JsonArray()).Select(L).OrderBy(id => id);
+        for (int i = 1; i < floors.Count; i++)
+        {
+            if (LineUp(floors[i]).SequenceEqual(LineUp(floors[i - 1])))
+                yield return $"tower floor {L(floors[i]["Id"])} fields the monsters of floor {L(floors[i - 1]["Id"])}: " + string.Join(", ", LineUp(floors[i]));
         }
     }
 
