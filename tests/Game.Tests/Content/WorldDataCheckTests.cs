@@ -76,6 +76,8 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject set in c.Table("BtlSet").OfType<JsonObject>().Where(r => r["Id"]!.GetValue<int>() / 100 == 6062))
                 set["Lv"] = new JsonArray(((JsonArray)set["Lv"]!).Select(_ => (JsonNode?)JsonValue.Create(5)).ToArray());
         },
+        // Floors 16 and 17 fielding one line-up, the second at a higher level.
+        ["no tower floor fields the line-up of the floor before"] = c => c.Row("BtlSet", 606417)!["Char"] = c.Row("BtlSet", 606416)!["Char"]!.DeepClone(),
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["a guild raid's boss is within its guild's reach"] = c => c.Table("GuildRaid")[1]!["Level"] = 220,
         // The naming box offering another name than the one the opening battle gave her.
