@@ -36,7 +36,10 @@ public sealed class ShopTriggerAnswersTests
                 (string f, FastHuntRewardRes? fast) = await rig.PostAsync<FastHuntRewardReq, FastHuntRewardRes>(new FastHuntRewardReq { mat_id = 20002 });
                 return (f, fast?.level_change_list, fast?.shop_trigger_change_list);
             default:
-                // Only a won dungeon battle pays experience: try until one is won.
+                // Only a won dungeon battle pays experience: a party well above the first stage tries until one is won.
+                UserLoginRes login = rig.Api.Player!.Login;
+                foreach (CharProto ch in login.sub_char_info!.Where(c => c.char_id is 2003 or 2011).Append(login.main_char_info!))
+                    ch.char_param!.atk *= 3f;
                 for (int i = 0; i < 3; i++)
                 {
                     (string d, DayDungeonStartRes? day) = await rig.PostAsync<DayDungeonStartReq, DayDungeonStartRes>(

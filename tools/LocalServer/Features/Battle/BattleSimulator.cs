@@ -10,9 +10,9 @@ namespace LocalServer.Features.Battle;
 /// Decides a battle: two teams, the skill tables and a seed in, the finished record out. Each turn opens
 /// with a TurnStart action (mana regeneration, expired buffs), then every living fighter acts in slot order,
 /// allies and enemies alternating: the skills it takes into this kind of battle in their order, each once its
-/// mana pays for it, meanwhile its free skills in turn, else its set's normal attack; targets by the skill's side and target kind; one
-/// attack per timing entry; hit, critical, avoid, reflection, heals that revive, and buffs, all rolled on the
-/// seeded source. A buff's stats raise or lower the holder's own by their share while it lasts (a life share heals
+/// mana pays for it, meanwhile its free skills in turn, else its set's normal attack; targets by the skill's side
+/// and target kind; one attack per timing entry; hit, critical, avoid, reflection, heals that revive, and buffs,
+/// all rolled on the seeded source. A buff's stats raise or lower the holder's own by their share while it lasts (a life share heals
 /// it at each turn's start). Same input, same record.
 /// </summary>
 public sealed class BattleSimulator
@@ -212,8 +212,8 @@ public sealed class BattleSimulator
         return action;
     }
 
-    // Its skills go in their battle order, each once the mana pays for it (one with nothing to aim at is passed
-    // over); while it gathers mana it uses its free skills in turn, else its normal attack.
+    // Its skills go in their battle order, each once the mana pays for it (one with nothing to aim at, or dearer
+    // than all its mana, is passed over); while it gathers mana it uses its free skills in turn, else its normal attack.
     private VeTableSklActData ChooseSkill(BattleFighter actor)
     {
         List<int> order = actor.SkillsFor(m_type);
@@ -226,7 +226,7 @@ public sealed class BattleSimulator
         for (int tried = 0; tried < order.Count; tried++)
         {
             int at = actor.NextSkill % order.Count;
-            if (m_skills.Get(order[at]) is not { } row || !Usable(actor, row))
+            if (m_skills.Get(order[at]) is not { } row || !Usable(actor, row) || row.Mana > actor.MaxMana)
             {
                 actor.NextSkill = at + 1;
                 continue;
