@@ -339,15 +339,13 @@ public sealed class EventPvpBattleByTapTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
-        // The lobby's event tile; the first visit asks for the defence parties: the real box's OK is tapped, the
-        // proposed parties saved.
-        VeUIWindow? main = null;
+        // The lobby's event tile; the first visit shows the event window and a line asks for the defence parties:
+        // its Defence button opens them and the proposed parties are saved.
         VeUIHome home = world.Find<VeUIHome>()!;
-        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(mode.GateText)!, () =>
-        {
-            FreeTaps.TapWhenFree(world, (name == "triple" ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
-            main = WaitOpened(world, mode.Main);
-        });
+        FreeTaps.TapWhenFree(world, (name == "triple" ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
+        VeUIWindow main = WaitOpened(world, mode.Main);
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(mode.GateText)!) && TitleWorld.NetIdle), "the defence line");
+        FreeTaps.TapWhenFree(world, main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
         VeUIWindow defense = WaitOpened(world, mode.Party);
         ReadDefenseParty(world, defense);
         Auto(world, defense);
