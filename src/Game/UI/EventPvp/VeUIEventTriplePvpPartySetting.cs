@@ -175,8 +175,10 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
             }
         }
         m_scrtCombiBuff.UpdateBuff(members);
+        // The bar already reads "Your party": the name is kept on the panel unshown, so the panel closes around
+        // its icons instead of standing as a wide plate with blank room for a name it never shows.
         if (!m_bIsEventTriplePvpDefenseDeckSetting)
-            m_scrtCombiBuff.SetMyName(VeEventPvpRecords.MyName);
+            VeUIText.Set(m_scrtCombiBuff.txtMyName, VeEventPvpRecords.MyName);
     }
 
     public override void UpdateEnemyPartySlot()
