@@ -30,6 +30,7 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public bool bRewardable;
 
     private Routine? timer;
+    private IDisposable? countersHold;
 
     protected override string TitleText => "Memorial day";
 
@@ -115,6 +116,9 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public Task MemorialRewardAsync()
     {
         goBlockClose?.SetActive(true);
+        // The gift is paid with the answer, but the player sees it paid only when the scene's box opens.
+        countersHold?.Dispose();
+        countersHold = VeUIHeaderMenu.HoldCounters();
         // A refusal is shown by the error display; closing lets the chain go on.
         return ClaimAsync<AttendanceMemorialRewardReq, AttendanceMemorialRewardRes>(new AttendanceMemorialRewardReq(), Close, res =>
         {
@@ -158,9 +162,28 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
             return;
         }
         scene.Init(rewards, vipRewards);
+        scene.CountersHold = countersHold;
         // The scene is a body under the pop-up layer: the board's empty panel would stand over it until it ends.
         SceneObject.FindChild("Panel")?.SetActive(false);
         VeUIUtils.OnceClosed(scene, Close);
+    }
+
+    protected override void ClaimedOutOfSight()
+    {
+        ReleaseCounters();
+        base.ClaimedOutOfSight();
+    }
+
+    public override void Close()
+    {
+        ReleaseCounters();
+        base.Close();
+    }
+
+    private void ReleaseCounters()
+    {
+        countersHold?.Dispose();
+        countersHold = null;
     }
 
     public void ShowRewardTime(bool active)
