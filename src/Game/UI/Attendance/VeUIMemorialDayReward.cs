@@ -19,6 +19,8 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public const string CellTemplate = "Attendance/MemorialDay_RewardCell";
     public const int NextTextId = 2001536;
     public const int PreviewTextId = 2001905;
+    /// <summary>Without the VIP row the window ends under the countdown line, Close at the gap the row would leave.</summary>
+    public const float NoVipHeight = 512f;
 
     public SceneObject? goLayoutView;
     public Transform? trVip;
@@ -75,7 +77,7 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
         {
             trVip?.SceneObject.SetActive(false);
             if (rect != null)
-                rect.SizeDelta = new System.Numerics.Vector2(620, 430);
+                rect.SizeDelta = new System.Numerics.Vector2(620, NoVipHeight);
             return;
         }
         trVip?.SceneObject.SetActive(true);

@@ -84,5 +84,38 @@ public sealed class MemorialGiftByTapTests
         world.Require(world.StepUntil(() => !scene.IsOpened && world.Find<VeUIMemorialDayReward>() is not { IsOpened: true }), "the gift's windows closed");
     }
 
+    /// <summary>
+    /// On another day the lobby's memorial button shows what the day pays and counts down to it; without a VIP bonus
+    /// the window closes up over the VIP row, its countdown line whole above Close.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void The_memorial_window_of_another_day_keeps_its_countdown_clear_of_close(int vip)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeDataManager data = VeDataManager.Instance;
+        // Another weekday than today, the last gift a week ago: nothing is due, the countdown runs.
+        var other = (DayType)(VeUIUtils.ConvertDayOfWeek(data.DayOfWeek) % 7 + 1);
+        world.Server.GetService<GameApi>().World.SampleAccount.Login.user_info!.memorial_day_type = other;
+        data.User!.MemorialDay.Value = other;
+        data.User.VipLv.Value = vip;
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Memorial")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialDayReward>() is { IsOpened: true } w && w.txRewardWillAt!.Text.Length > 0), "the memorial window's countdown");
+        VeUIMemorialDayReward window = world.Find<VeUIMemorialDayReward>()!;
+        Assert.False(window.bRewardable);
+        Assert.Equal(vip > 1, window.trVip!.SceneObject.ActiveInHierarchy);
+
+        SceneObject panel = window.SceneObject.FindChild("Panel")!;
+        Rect close = Rect(panel.FindChild("BtnClose")!);
+        Rect last = vip > 1 ? Rect(window.trVip.SceneObject) : Rect(window.txRewardWillAt!.SceneObject);
+        Assert.True(last.YMax <= close.Y || close.YMax <= last.Y, $"the last row {last} clear of Close {close}");
+        float gap = global::System.Math.Abs(close.Center.Y - last.Center.Y) - (close.Height + last.Height) / 2;
+        Assert.InRange(gap, 0f, 40f);
+        Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(Rect(window.txRewardWillAt!.SceneObject), Rect(panel)), "the countdown inside the window");
+    }
+
     private static Rect Rect(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
 }
