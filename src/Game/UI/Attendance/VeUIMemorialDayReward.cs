@@ -188,6 +188,13 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
         countersHold = null;
     }
 
+    // A window dropped without closing (a scene change) gives the header back too.
+    protected override void OnDestroy()
+    {
+        ReleaseCounters();
+        base.OnDestroy();
+    }
+
     public void ShowRewardTime(bool active)
     {
         if (timer != null)

@@ -81,6 +81,13 @@ public class VeUIMemorialRewardBase : VeUIWindow
         CountersHold = null;
     }
 
+    // A window dropped without closing (a scene change) gives the header back too.
+    protected override void OnDestroy()
+    {
+        ReleaseCounters();
+        base.OnDestroy();
+    }
+
     public override void OnSetupView()
     {
         base.OnSetupView();
