@@ -158,7 +158,7 @@ public sealed class CharCollectScreenTests
             new[] { ("ATK +" + Gold("1%"), "P.DEF +" + Gold("1%")), ("ATK +" + Gold("2%"), "P.DEF +" + Gold("1.5%")), ("ATK +" + Gold("6%"), "P.DEF +" + Gold("3.5%")) },
             new[] { 0, 1, 5 }.Select(i => (buff.Items[i].txBuffStat1!.Text, buff.Items[i].txBuffStat2!.Text)));
         Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
-        Assert.EndsWith("3/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 1 and 2
+        Assert.EndsWith("(3/3)", buff.Items[0].txCharCount!.Text); // awakenings 1, 1 and 2
         Assert.Equal(3, buff.trCharRoot!.ChildCount);
         Assert.Contains("2", buff.txAllStatName!.Text); // the held 2%
 
