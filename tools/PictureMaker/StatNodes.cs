@@ -42,6 +42,65 @@ public static class StatNodes
             using SKBitmap bitmap = Node(kind, 160);
             yield return new Picture(file, Looks.Encode(bitmap));
         }
+        // The awakening result's announcements: the stat tree, the reforge and the voice replay a level opens, where
+        // the icon table names them.
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonElement icon in tables["Icon"])
+        {
+            if (icon.TryGetProperty("Spr", out JsonElement spr) && spr.GetString() is { Length: > 0 } sprite)
+                named.Add(folders.FileOf(sprite));
+        }
+        foreach ((string file, SKColor colour, Action<SKCanvas, float, SKPaint> sign) in FeatureMarks)
+        {
+            if (!named.Contains(file) || File.Exists(Path.Combine(root, file)) && !owned.Contains(file))
+                continue;
+            using SKBitmap bitmap = BuffMarks.Badge(124, colour, sign);
+            yield return new Picture(file, Looks.Encode(bitmap));
+        }
+    }
+
+    private static readonly (string File, SKColor Colour, Action<SKCanvas, float, SKPaint> Sign)[] FeatureMarks =
+    {
+        ("ui/Icon/Noti_StatTree.png", new SKColor(0x3A, 0x8A, 0x6A), Tree),
+        ("ui/Icon/Noti_Reforge.png", new SKColor(0xB8, 0x5A, 0x2A), Hammer),
+        ("ui/Icon/Noti_AwakenMax.png", new SKColor(0x6A, 0x4A, 0xC8), Voice),
+    };
+
+    // Four nodes joined as the tree's rows are: one on top, two beneath, one at the root.
+    private static void Tree(SKCanvas g, float c, SKPaint p)
+    {
+        g.DrawRect(15, 8, 2, 18, p);
+        using SKPath left = Icons.Poly((15, 10), (17, 11), (11, 17), (9, 16));
+        using SKPath right = Icons.Poly((17, 10), (15, 11), (21, 17), (23, 16));
+        g.DrawPath(left, p);
+        g.DrawPath(right, p);
+        g.DrawCircle(16, 8, 4, p);
+        g.DrawCircle(10, 17, 3.5f, p);
+        g.DrawCircle(22, 17, 3.5f, p);
+        g.DrawCircle(16, 25, 4, p);
+    }
+
+    private static void Hammer(SKCanvas g, float c, SKPaint p)
+    {
+        using SKPath head = Icons.Poly((8, 9), (18, 5), (21, 11), (11, 15));
+        g.DrawPath(head, p);
+        using SKPath handle = Icons.Poly((15, 12), (18, 11), (25, 26), (22, 27));
+        g.DrawPath(handle, p);
+        g.DrawRect(6, 26, 14, 3, p);
+    }
+
+    // A speech balloon with a note in it: her voice heard again.
+    private static void Voice(SKCanvas g, float c, SKPaint p)
+    {
+        g.DrawRoundRect(5, 6, 22, 16, 5, 5, p);
+        using SKPath tail = Icons.Poly((10, 21), (16, 21), (9, 27));
+        g.DrawPath(tail, p);
+        SKColor white = p.Color;
+        p.Color = new SKColor(0x6A, 0x4A, 0xC8);
+        g.DrawCircle(14, 17, 2.5f, p);
+        g.DrawRect(15.5f, 9, 1.5f, 8, p);
+        g.DrawRect(15.5f, 9, 5, 1.8f, p);
+        p.Color = white;
     }
 
     /// <summary>The node of one stat kind (the status rows' type names); an unknown kind gets a plain star.</summary>

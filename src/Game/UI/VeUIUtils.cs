@@ -182,6 +182,14 @@ public static partial class VeUIUtils
         NewLineMsg()?.SetLineMsgVip(stMsg, vipLv);
     }
 
+    /// <summary>Takes the shown line message away at once (a question that opens over it shows alone).</summary>
+    public static void ClearLineMsg()
+    {
+        if (m_goLineMsg != null)
+            m_goLineMsg.DestroyImmediate();
+        m_goLineMsg = null;
+    }
+
     private static VeUIMessageLine? NewLineMsgUnder(Transform? parent, string template)
     {
         if (m_goLineMsg != null)

@@ -152,13 +152,13 @@ public sealed class CharCollectScreenTests
         // The weakest member is at awakening 1: the first level is lit, every later one dimmed.
         Assert.False(buff.Items[0].goDisBG!.ActiveSelf);
         Assert.All(buff.Items.Skip(1), i => Assert.True(i.goDisBG!.ActiveSelf));
-        // Relation 7's rows in their status's percent format, light on the dark rows.
+        // Relation 7's rows in their status's percent format, light on the dark rows, each stat called as her stats call it.
         string Gold(string v) => "<color=#FFD24A>" + v + "</color>";
         Assert.Equal(
-            new[] { ("Attack +" + Gold("1%"), "Defense +" + Gold("1%")), ("Attack +" + Gold("2%"), "Defense +" + Gold("1.5%")), ("Attack +" + Gold("6%"), "Defense +" + Gold("3.5%")) },
+            new[] { ("ATK +" + Gold("1%"), "P.DEF +" + Gold("1%")), ("ATK +" + Gold("2%"), "P.DEF +" + Gold("1.5%")), ("ATK +" + Gold("6%"), "P.DEF +" + Gold("3.5%")) },
             new[] { 0, 1, 5 }.Select(i => (buff.Items[i].txBuffStat1!.Text, buff.Items[i].txBuffStat2!.Text)));
         Assert.StartsWith("Awakening 1", buff.Items[0].txCharCount!.Text);
-        Assert.EndsWith("3/3", buff.Items[0].txCharCount!.Text); // awakenings 1, 1 and 2
+        Assert.EndsWith("(3/3)", buff.Items[0].txCharCount!.Text); // awakenings 1, 1 and 2
         Assert.Equal(3, buff.trCharRoot!.ChildCount);
         Assert.Contains("2", buff.txAllStatName!.Text); // the held 2%
 
@@ -167,7 +167,7 @@ public sealed class CharCollectScreenTests
         RelationResetReq body = ZN.Json.ZNJson.Deserialize<RelationResetReq>(Sent<RelationResetReq>(world).Single().Body)!;
         Assert.Equal(7, body.relation_id);
         Assert.Equal(dia - 100, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
-        Assert.StartsWith("Attack ", buff.txtDiffBuff!.Text);
+        Assert.StartsWith("ATK ", buff.txtDiffBuff!.Text);
         Assert.EndsWith("%", buff.txtDiffBuff!.Text);
     }
 

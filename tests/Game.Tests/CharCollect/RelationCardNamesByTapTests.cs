@@ -70,4 +70,46 @@ public sealed class RelationCardNamesByTapTests
         foreach ((int id, string text) in expected)
             Assert.Equal(text, names[id]);
     }
+
+    private static Rect ScreenBox(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    [Fact]
+    public void Each_groups_bonus_pop_up_holds_its_rows_without_an_empty_band_below_them()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("BtnRelation")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharRelationMain>() is { IsOpened: true } r && r.Groups.Count > 0), "the relation screen");
+        VeUICharRelationMain screen = world.Find<VeUICharRelationMain>()!;
+        bool sawWithout = false;
+        foreach (VeUICharRelationGroup group in screen.Groups.ToList())
+        {
+            FreeTaps.TapWhenFree(world, group.SceneObject.FindChild("BtnBuff")!);
+            world.Require(world.StepUntil(() => world.Find<VeUIRelationBuff>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b && b.Items.Count > 0), "the bonus pop-up of " + group.m_iRelId);
+            VeUIRelationBuff buff = world.Find<VeUIRelationBuff>()!;
+            world.Game.Host.Step(2);
+            Rect panel = ScreenBox(buff.SceneObject.FindChild("Panel")!);
+            SceneObject allStat = buff.SceneObject.FindChild("Panel/AllStat")!;
+            sawWithout |= !allStat.ActiveSelf;
+            var parts = new List<Rect> { ScreenBox(buff.SceneObject.FindChild("Panel/Title")!) };
+            parts.AddRange(buff.Items.Select(item => ScreenBox(item.SceneObject)));
+            if (allStat.ActiveSelf)
+                parts.Add(ScreenBox(allStat));
+            Assert.All(parts, p => Assert.True(p.X >= panel.X - 1f && p.XMax <= panel.XMax + 1f && p.Y >= panel.Y - 1f && p.YMax <= panel.YMax + 1f, $"{p} outside the panel {panel}"));
+            // The room left on the far side from the title (whichever way y runs) is a margin, not a band.
+            bool titleHigh = parts[0].Center.Y > panel.Center.Y;
+            float below = titleHigh ? parts.Min(p => p.Y) - panel.Y : panel.YMax - parts.Max(p => p.YMax);
+            Assert.True(below < panel.Height * 0.1f, $"relation {group.m_iRelId}: an empty band of {below} under its rows in {panel}");
+            world.Tap(buff.SceneObject.FindChild("Panel/BtnClose")!);
+            world.Require(world.StepUntil(() => !buff.IsOpened), "the pop-up closed");
+        }
+        Assert.True(sawWithout, "a relation without the all-character line");
+    }
 }

@@ -123,4 +123,98 @@ public sealed class AwakenByTapTests
         }
         Assert.Equal(grownUp, result.ShowcaseOpened);
     }
+
+    // The vertical room between two boxes that do not overlap.
+    private static float Gap(Rect a, Rect b) => global::System.Math.Max(a.Y, b.Y) - global::System.Math.Min(a.YMax, b.YMax);
+
+    private static Rect Part(VeUICharAwaken screen, string path) => ScreenRect(screen.trMainPanel!.Find(path)!.SceneObject);
+
+    // Below, at and past the step that opens the stat tree, and at the top rank.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_prices_stand_on_the_notice_and_her_figure_takes_the_band_above_them_at_every_level(int level)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        ZN_PROTO.CharProto seed = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == Aren)!;
+        seed.star_lv = 10;
+        seed.awaken_lv = level;
+        world.PlayToLobby();
+        VeUICharAwaken screen = OpenByTaps(world);
+        world.Require(world.StepUntil(() => level >= screen.MAX_AWAKEN_LEVEL || screen.m_statCompare!.SceneObject.ActiveSelf), "the preview");
+        bool top = level >= screen.MAX_AWAKEN_LEVEL;
+
+        Rect view = ScreenRect(screen.SceneObject);
+        Rect block = Part(screen, top ? "MaxRank" : "ItemMenu");
+        Rect notice = Part(screen, "NotiBox");
+        Rect figure = FigureBounds.Of(screen.m_goLoadChar!);
+        var parts = new List<(string, Rect)> { ("skills", Part(screen, "Skl")), ("figure", figure), ("block", block), ("notice", notice) };
+        if (!top)
+            parts.Add(("button", Part(screen, "BtnAwaken")));
+        for (int a = 0; a < parts.Count; a++)
+            for (int b = a + 1; b < parts.Count; b++)
+                Assert.False(parts[a].Item2.Overlaps(parts[b].Item2), parts[a].Item1 + " " + parts[a].Item2 + " over " + parts[b].Item1 + " " + parts[b].Item2);
+        // No empty band: the block rests on the notice, the notice on the button (or the foot of the screen at the top).
+        Assert.True(Gap(block, notice) < view.Height * 0.02f, "the block " + block + " floats above the notice " + notice);
+        Rect foot = top ? new Rect(view.X, view.Y, view.Width, 0f) : Part(screen, "BtnAwaken");
+        if (top)
+            Assert.True(global::System.Math.Min(global::System.Math.Abs(notice.Y - view.Y), global::System.Math.Abs(view.YMax - notice.YMax)) < view.Height * 0.08f, "the notice " + notice + " stands off the foot of " + view);
+        else
+            Assert.True(Gap(notice, foot) < view.Height * 0.03f, "the notice " + notice + " far from the button " + foot);
+        Assert.True(figure.Height > view.Height * 0.22f, "her figure " + figure + " is small in " + view);
+        // Every price row the block shows lies inside it, the preview too.
+        if (!top)
+            foreach (string row in VeUICharAwaken.BlockParts)
+            {
+                SceneObject shown = screen.trMainPanel!.Find("ItemMenu/Win/Lay/" + row)!.SceneObject;
+                if (shown.ActiveInHierarchy)
+                    Assert.True(block.Contains(ScreenRect(shown).Center), row + " " + ScreenRect(shown) + " outside the block " + block);
+            }
+
+        if (top)
+            return;
+        // The detail rows: the block grows upward, still on the notice, and her figure keeps clear of it.
+        world.Tap(screen.m_statCompare!.SceneObject.FindChild("Buttons/Btn_Open")!);
+        world.Require(world.StepUntil(() => screen.m_statCompare.DetailMode), "the detail rows");
+        Rect detail = Part(screen, "ItemMenu");
+        Assert.True(detail.Height > block.Height, "the detail block " + detail + " no taller than " + block);
+        Assert.True(Gap(detail, notice) < view.Height * 0.02f, "the detail block " + detail + " floats above the notice " + notice);
+        Assert.False(FigureBounds.Of(screen.m_goLoadChar!).Overlaps(detail), "her figure over the detail rows");
+        world.Tap(screen.m_statCompare.SceneObject.FindChild("Buttons/Btn_Close")!);
+        world.Require(world.StepUntil(() => !screen.m_statCompare.DetailMode), "the compact preview");
+
+        // The result: its card and stars, the rows, the new skill or feature, the hint, one under another, and no empty band.
+        world.Tap(screen.trMainPanel!.Find("BtnAwaken")!.SceneObject);
+        world.Require(world.StepUntil(() => screen.m_anim?.Effect?.Result is { IsOpened: true }, 30), "the result pop-up");
+        VeUICharAwakenResult result = screen.m_anim!.Effect!.Result!;
+        world.Require(world.StepUntil(() => result.RowsShown == result.m_trChanges!.ChildCount
+            && (result.m_goNewSkill!.ActiveSelf || result.m_subPopupAnim!.SceneObject.ActiveSelf), 10), "every row and what the step opened");
+        Rect panel = ScreenRect(result.SceneObject.FindChild("Panel")!);
+        var shownParts = new List<(string, Rect)>();
+        foreach (string name in VeUICharAwakenResult.PanelParts)
+            if (result.SceneObject.FindChild("Panel/" + name) is { ActiveSelf: true } part)
+                shownParts.Add((name, ScreenRect(part)));
+        Rect rows = ScreenRect(result.m_trChanges!.GetChild(0).SceneObject);
+        for (int r = 1; r < result.m_trChanges.ChildCount; r++)
+            rows = Rect.MinMax(global::System.Math.Min(rows.X, ScreenRect(result.m_trChanges.GetChild(r).SceneObject).X), global::System.Math.Min(rows.Y, ScreenRect(result.m_trChanges.GetChild(r).SceneObject).Y),
+                global::System.Math.Max(rows.XMax, ScreenRect(result.m_trChanges.GetChild(r).SceneObject).XMax), global::System.Math.Max(rows.YMax, ScreenRect(result.m_trChanges.GetChild(r).SceneObject).YMax));
+        shownParts.Add(("rows", rows));
+        shownParts.RemoveAll(p => p.Item1 == "Changes");
+        for (int a = 0; a < shownParts.Count; a++)
+        {
+            Assert.True(panel.Contains(shownParts[a].Item2.Center), shownParts[a].Item1 + " outside the panel");
+            for (int b = a + 1; b < shownParts.Count; b++)
+                Assert.False(shownParts[a].Item2.Overlaps(shownParts[b].Item2), shownParts[a].Item1 + " " + shownParts[a].Item2 + " over " + shownParts[b].Item1 + " " + shownParts[b].Item2);
+        }
+        // The rows come down in order, each in its own place, not spread over the list.
+        for (int r = 1; r < result.m_trChanges.ChildCount; r++)
+            Assert.True(Gap(ScreenRect(result.m_trChanges.GetChild(r - 1).SceneObject), ScreenRect(result.m_trChanges.GetChild(r).SceneObject)) < view.Height * 0.01f, "a band above row " + r);
+        // From the top part to the hint, the largest gap between neighbours is a small one.
+        shownParts.Sort((a, b) => a.Item2.Center.Y.CompareTo(b.Item2.Center.Y));
+        for (int k = 1; k < shownParts.Count; k++)
+            Assert.True(Gap(shownParts[k - 1].Item2, shownParts[k].Item2) < view.Height * 0.03f, "an empty band between " + shownParts[k - 1].Item1 + " and " + shownParts[k].Item1);
+        Assert.NotNull(result.m_charIcon);
+        Assert.Equal(level + 1, Enumerable.Range(1, VeAwakenRules.AwakenLvMax).Count(n => result.m_trStars!.Find(n.ToString(global::System.Globalization.CultureInfo.InvariantCulture))!.Find("On")!.SceneObject.ActiveSelf));
+    }
 }

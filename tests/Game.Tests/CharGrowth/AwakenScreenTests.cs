@@ -52,7 +52,8 @@ public sealed class AwakenScreenTests
         if (gold is { ActiveInHierarchy: true })
             Assert.False(ScreenRect(gold).Overlaps(box), "the detail lies over the gold cost");
 
-        // Folded, the battle point sits under the title and the button under it, the box's top kept: no empty band.
+        // Folded, the battle point sits under the title and the button under it, the box's foot kept over the notice
+        // (the block above it grows and shrinks upward): no empty band.
         Engine.UI.Rect titleOpen = ScreenRect(list.Transform.GetChild(0).SceneObject);
         world.Tap(compare.FindChild("Buttons/Btn_Close")!);
         world.Require(world.StepUntil(() => !screen.m_statCompare!.DetailMode && compare.FindChild("Buttons/Btn_Open")!.ActiveInHierarchy), "the compact rows");
@@ -63,7 +64,9 @@ public sealed class AwakenScreenTests
         Assert.InRange(Gap(point, open), -0.5f, near);
         Assert.True(Inside(open, folded) && Inside(point, folded), $"the button {open} or the battle point {point} leaves the folded box {folded}");
         Assert.True(folded.Height < box.Height / 2, $"the folded box {folded} against {box}");
-        Assert.Equal(titleOpen.Y, title.Y, 1);
+        Engine.UI.Rect notice = ScreenRect(Part(screen, "NotiBox")!);
+        Assert.Equal(Gap(box, notice), Gap(folded, notice), 1);
+        Assert.True(Math.Abs(titleOpen.Y - title.Y) > title.Height, "the folded rows keep the open title's place");
         Assert.True(Math.Min(Math.Abs(folded.Y - title.Y), Math.Abs(folded.YMax - title.YMax)) < 1f, $"the folded box {folded} starts at the title {title}");
     }
 

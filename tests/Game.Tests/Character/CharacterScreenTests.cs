@@ -53,6 +53,35 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
+    public void The_auto_enchant_question_right_after_auto_equip_shows_alone_without_the_stat_lines_over_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // A player who keeps the question on (the sample account switched it off).
+        Api(world).World.SampleAccount.Login.user_setting_info!.equip_auto_enchant_popup_off = false;
+        VeUICharacter screen = Open(world, 2003);
+        long before = screen.Character!.Parameters!.battle_point;
+        HandlerButtons.Tap(world, screen, "OnBtnAllEquip");
+        world.Require(world.StepUntil(() => screen.Character!.Parameters!.battle_point != before), "the equipped character");
+        world.Require(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { ActiveInHierarchy: true }), "the stat lines of the auto equip");
+
+        VeUIUtils.MessageBoxPresenter = new VeUIWindowMessageBoxPresenter();
+        try
+        {
+            HandlerButtons.Tap(world, screen, "OnBtnAllEnchant");
+            world.Require(world.StepUntil(() => VeUIUtils.CurrentMessageYesNo is { IsOpened: true } q && q.GetVisibility()), "the auto enchant question");
+            VeUIMessageOKCancel question = VeUIUtils.CurrentMessageYesNo!;
+            Assert.Same(question, VeUIManager.Instance.CurrentWindow);
+            Assert.False(VeUIUtils.CurrentLineMsg is { ActiveInHierarchy: true }, "the auto equip's stat lines still lie over the question");
+            world.Tap(question.m_BtnCancel!.SceneObject);
+            world.Require(world.StepUntil(() => !question.IsOpened), "the question answered");
+        }
+        finally
+        {
+            VeUIUtils.MessageBoxPresenter = world.Boxes;
+        }
+    }
+
+    [Fact]
     public void Take_all_off_empties_the_slots_and_a_second_press_only_tells_why()
     {
         using TitleWorld world = TitleWorld.Start();

@@ -214,6 +214,38 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// Every stat a relation raises is a stat a character has (its status row names the field), called as the
+    /// character's own status rows call that field: "P.DEF", never a bare "Defense" that could be either defence.
+    /// </summary>
+    private IEnumerable<string> RelationStatNames()
+    {
+        // The character status rows: the stat screen's own names for each field.
+        var named = new Dictionary<string, string>();
+        foreach (JsonObject status in Table("Status").OfType<JsonObject>())
+        {
+            string field = S(status["Type"]);
+            if (field.Length > 0 && L(status["Id"]) < 100 && !named.ContainsKey(field))
+                named[field] = Text(L(status["Name"]));
+        }
+        foreach (JsonObject relation in Table("Relation").OfType<JsonObject>())
+        {
+            var stats = new List<long>();
+            foreach (string column in new[] { "AwakenStat1", "AwakenStat2" })
+                stats.AddRange((relation[column] as JsonArray ?? new JsonArray()).Select(v => L(v)));
+            stats.Add(L(relation["AllCharStat"]));
+            foreach (long stat in stats.Where(s => s != 0).Distinct())
+            {
+                JsonObject? status = Row("Status", stat);
+                string field = S(status?["Type"]), name = Text(L(status?["Name"]));
+                if (!named.TryGetValue(field, out string? own))
+                    yield return $"relation {L(relation["Id"])} raises status {stat} \"{name}\", which names no stat of a character";
+                else if (!string.Equals(name, own, StringComparison.Ordinal))
+                    yield return $"relation {L(relation["Id"])} raises status {stat} \"{name}\" where the character's stats call it \"{own}\"";
+            }
+        }
+    }
+
     /// <summary>An equipment shard that names a kind of equipment names the kind it composes into ("Ring Shard" makes no helmet).</summary>
     private IEnumerable<string> ShardNames()
     {

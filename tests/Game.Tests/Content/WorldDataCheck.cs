@@ -104,6 +104,7 @@ public sealed partial class WorldDataCheck
         ("no two materials share a name", c => c.MaterialNames()),
         ("a material's description is not its name", c => c.MaterialDescriptions()),
         ("a stat-tree node is named for the stat it raises", c => c.StatTreeNames()),
+        ("a relation's bonus names its stat as the character's stats name it", c => c.RelationStatNames()),
         ("a shard is named for the equipment it composes into", c => c.ShardNames()),
         ("a jewel decomposes as the jewels of its level", c => c.JewelDecomposes()),
         ("a jewel gives as much as the jewels of its level", c => c.JewelStatsByLevel()),

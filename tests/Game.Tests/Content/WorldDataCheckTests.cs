@@ -141,6 +141,8 @@ public sealed class WorldDataCheckTests
         // "Honor point" and "Honor Point" were two materials.
         ["no two materials share a name"] = c => Row(c, "ItemMat", 21101)["Name"] = Row(c, "ItemMat", 22001)["Name"]!.GetValue<int>(),
         ["a stat-tree node is named for the stat it raises"] = c => Str(c, 2371201)["Str"] = "Vitality",
+        // The relation pop-up read "Defense +2%" where the stat is physical defence.
+        ["a relation's bonus names its stat as the character's stats name it"] = c => Str(c, 2380102)["Str"] = "Defense",
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
         // A level-3 jewel broke down into "0" of the slot material, for no gold.
         ["a jewel decomposes as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["DecomposeMat"] = 0,

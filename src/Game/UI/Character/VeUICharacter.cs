@@ -339,6 +339,8 @@ public class VeUICharacter : VeUIWindow
             VeUIUtils.DrawLineMsg(AutoEnchantWhyNone(character));
             return;
         }
+        // The stat lines of an auto equip just before would lie over the question for their last seconds.
+        VeUIUtils.ClearLineMsg();
         VeUIUtils.DrawMessageBox(VeTableManager.GetString(TextNotice) ?? "", ask, EMessageBox.Ok_Cancel,
             () => _ = EquipAutoEnchantAsync(character));
     }

@@ -77,6 +77,7 @@ public class VeUIRelationBuff : VeUIWindow
     {
         bool shown = tableRelation != null && tableRelation.AllCharStat != 0;
         goAllStat?.SetActive(shown);
+        FitPanel(shown);
         if (!shown)
             return;
         VeTableRelationData row = tableRelation!;
@@ -87,6 +88,40 @@ public class VeUIRelationBuff : VeUIWindow
             ? VeTableManager.GetString(ValueText, allStatName, VeCollectRules.Percent(held == null ? -0.01f : held.all_char_stat_val), VeCollectRules.Percent(row.AllCharStatValMin), VeCollectRules.Percent(row.AllCharStatValMax)) ?? ""
             : VeTableManager.GetString(RangeText, allStatName, VeCollectRules.Percent(row.AllCharStatValMin), VeCollectRules.Percent(row.AllCharStatValMax)) ?? "";
         VeUIText.Set(txAllStatName, line);
+    }
+
+    private float[]? partYs;
+    public const float BottomMargin = 40f;
+    private float panelHeight;
+
+    /// <summary>
+    /// Without the all-character line the panel closes up under the level rows, centred still: no empty band
+    /// where the line would stand.
+    /// </summary>
+    private void FitPanel(bool allStatShown)
+    {
+        if (goAllStat?.Transform is not RectTransform line || line.Parent is not RectTransform panel || panel.ChildCount == 0)
+            return;
+        if (partYs == null)
+        {
+            panelHeight = panel.SizeDelta.Y;
+            partYs = new float[panel.ChildCount];
+            for (int i = 0; i < panel.ChildCount; i++)
+                partYs[i] = panel.GetChild(i) is RectTransform part ? part.AnchoredPosition.Y : 0f;
+        }
+        // The panel ends a margin under its lowest part: the line when shown, else the level rows.
+        int lineAt = line.SiblingIndex;
+        float lowest = partYs[lineAt] - line.SizeDelta.Y * line.Pivot.Y;
+        if (!allStatShown && panel.Find("Items") is RectTransform items)
+            lowest = partYs[items.SiblingIndex] - items.SizeDelta.Y * items.Pivot.Y;
+        float cut = Math.Max(0f, lowest - BottomMargin + panelHeight * 0.5f);
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, panelHeight - cut);
+        for (int i = 0; i < panel.ChildCount && i < partYs.Length; i++)
+        {
+            // Parts held to the panel's centre move with its shrunken top; stretched ones follow the panel itself.
+            if (panel.GetChild(i) is RectTransform part && part.AnchorMin.Y == 0.5f && part.AnchorMax.Y == 0.5f)
+                part.AnchoredPosition = new System.Numerics.Vector2(part.AnchoredPosition.X, partYs[i] - cut * 0.5f);
+        }
     }
 
     private void DrawLevels(List<int> members)

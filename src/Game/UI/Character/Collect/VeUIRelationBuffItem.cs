@@ -8,7 +8,8 @@ namespace Game;
 public class VeUIRelationBuffItem : VeAssetUI
 {
     public const int LevelText = 2100000;
-    public const int CountText = 2000141;
+    // The members who reached the level, in brackets: "Awakening 2 (1/3)" never reads as one number.
+    public const int CountText = 2009300;
     public const int LineText = 2000140;
     // Light gold: legible on the pop-up's dark rows.
     public const string ValueColour = "<color=#FFD24A>{0}</color>";

@@ -75,7 +75,13 @@ public class VeUICharAwaken : VeUIWindow
     {
         _ = BgColour;
         ShowEffects(false);
-        m_statCompare?.SceneObject.SetActive(false);
+        if (m_statCompare != null)
+        {
+            m_statCompare.SceneObject.SetActive(false);
+            // Hidden until its answer, the preview keeps its compact room: the block does not jump when it comes.
+            m_statCompare.Fitted = Relayout;
+            m_statCompare.SetViewDetailMode(false);
+        }
         m_CharInfo = character;
         m_TableChar = character.TableChar;
         MAX_AWAKEN_LEVEL = VeAwakenRules.MaxLevel(character);
@@ -88,6 +94,7 @@ public class VeUICharAwaken : VeUIWindow
         DrawPriceRows();
         _ = PreviewAsync(character);
         UpdateAwakenLine(character.AwakenLv);
+        Relayout();
         return this;
     }
 
@@ -118,6 +125,60 @@ public class VeUICharAwaken : VeUIWindow
     {
         DrawPriceRows();
         UpdateUI();
+        Relayout();
+    }
+
+    /// <summary>The price block (or the top rank's) stands on the notice above the button; the figure takes the band left above it.</summary>
+    public void Relayout()
+    {
+        LayoutPriceBlock();
+        FitFigure();
+    }
+
+    /// <summary>The price block's parts, top to bottom.</summary>
+    public static readonly string[] BlockParts = { "AwakenLine", "ItemTrainingLv", "ItemPieceMat", "ItemCharPiece", "ItemGold", "StatCompare" };
+    public const float BlockPadding = 16f;
+    public const float BlockGap = 6f;
+    public const float BlockAboveNotice = 10f;
+
+    private float noticeY = float.NaN;
+
+    // The block holds what it shows, no more: a hidden price row or a folded preview leaves no empty band in it.
+    private void LayoutPriceBlock()
+    {
+        if (View.Find("NotiBox") is not RectTransform notice)
+            return;
+        // At the top rank there is no button: the notice takes its place at the foot of the screen.
+        if (float.IsNaN(noticeY))
+            noticeY = notice.AnchoredPosition.Y;
+        float y = noticeY;
+        if (m_btnAwaken?.SceneObject.ActiveSelf == false && m_btnAwaken.SceneObject.Transform is RectTransform button)
+            y = button.AnchoredPosition.Y;
+        notice.AnchoredPosition = new Vector2(notice.AnchoredPosition.X, y);
+        float floor = notice.AnchoredPosition.Y + notice.SizeDelta.Y * (1f - notice.Pivot.Y) + BlockAboveNotice;
+        if (View.Find("MaxRank") is RectTransform rank)
+            rank.AnchoredPosition = new Vector2(rank.AnchoredPosition.X, floor + rank.SizeDelta.Y * rank.Pivot.Y);
+        if (View.Find("ItemMenu") is not RectTransform menu || menu.Find("Win/Lay") is not { } lay)
+            return;
+        var parts = new List<RectTransform>();
+        foreach (string name in BlockParts)
+        {
+            // The preview, hidden while its answer is on the way, keeps its place.
+            if (lay.Find(name) is RectTransform part && (part.SceneObject.ActiveSelf || part == m_statCompare?.SceneObject.Transform))
+                parts.Add(part);
+        }
+        if (parts.Count == 0)
+            return;
+        float height = 2f * BlockPadding + parts.Sum(p => p.SizeDelta.Y) + BlockGap * (parts.Count - 1);
+        menu.SizeDelta = new Vector2(menu.SizeDelta.X, height);
+        menu.AnchoredPosition = new Vector2(menu.AnchoredPosition.X, floor + height * menu.Pivot.Y);
+        // The parts hang from the block's centre.
+        float top = height * 0.5f - BlockPadding;
+        foreach (RectTransform part in parts)
+        {
+            part.AnchoredPosition = new Vector2(part.AnchoredPosition.X, top - part.SizeDelta.Y * (1f - part.Pivot.Y));
+            top -= part.SizeDelta.Y + BlockGap;
+        }
     }
 
     /// <summary>The figure drawn on the screen (the character screen's illustration of her shown look), or null.</summary>
@@ -478,7 +539,7 @@ public class VeUICharAwaken : VeUIWindow
         UpdateUI();
         DrawPriceRows();
         // At the top rank the price block gives way to the rank's, and the figure's band changes with it.
-        FitFigure();
+        Relayout();
         // The detail compares the new step with the one after it; below the top it is asked for again.
         if (record.AwakenLv < MAX_AWAKEN_LEVEL)
             _ = PreviewAsync(record);

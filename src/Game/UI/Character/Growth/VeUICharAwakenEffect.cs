@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using Engine.Animation;
@@ -41,7 +42,9 @@ public class VeUICharAwakenEffect : Component
         }
         trSkill?.SceneObject.SetActive(false);
         _goFXGroup?.SetActive(false);
-        foreach (VeAwakenRules.Star star in VeAwakenRules.StarSchedule(awakenLv, VeAwakenRules.AwakenLvMax))
+        IReadOnlyList<VeAwakenRules.Star> schedule = VeAwakenRules.StarSchedule(awakenLv, VeAwakenRules.AwakenLvMax).ToList();
+        CentreStars(schedule.Count);
+        foreach (VeAwakenRules.Star star in schedule)
         {
             LightStar(star);
             await Frames.Seconds(star.WaitAfter, token);
@@ -54,6 +57,18 @@ public class VeUICharAwakenEffect : Component
         Result?.Init(charId, awakenLv, prev, curr, activeSkill, passiveSkill);
     }
 
+    public const float StarStep = 95f;
+
+    // The stars this step lights stand as one row centred over her, however many they are.
+    private void CentreStars(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (trLvRoot?.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture)) is RectTransform star)
+                star.AnchoredPosition = new System.Numerics.Vector2((i - (count - 1) * 0.5f) * StarStep, star.AnchoredPosition.Y);
+        }
+    }
+
     private void LightStar(VeAwakenRules.Star star)
     {
         Lit.Add(star);
@@ -64,7 +79,10 @@ public class VeUICharAwakenEffect : Component
         if (star.Index > 0)
             t.Find("Fx_Flash_Variant")?.SceneObject.SetActive(star.Flash);
         t.SceneObject.SetActive(true);
-        t.SceneObject.GetComponent<Animator>()?.Play(StarState);
+        if (t.SceneObject.GetComponent<Animator>() is { } animator)
+            animator.Play(StarState);
+        else
+            t.SceneObject.GetComponent<ClipAnimation>()?.Play();
     }
 
     private async Task FadeAsync(float from, float to, CancellationToken token)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using System.Linq;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
@@ -33,6 +34,13 @@ public class VeUICharAwakenResult : VeUIWindow
     public Label? m_txNewSkill;
     public Transform? m_trChanges;
     public VeUICharAwakenSubPopup? m_subPopupAnim;
+    public Transform? m_trCharIcon;
+    public VeUISIconCharParty? m_charIcon;
+    public Label? m_txName;
+    public Transform? m_trStars;
+    public Transform? m_trNewSkillIcon;
+    public Transform? m_trPanel;
+    private VeUISIconSkill? newSkillIcon;
 
     public bool m_bIsCloasable;
     public int m_iCharId;
@@ -66,16 +74,93 @@ public class VeUICharAwakenResult : VeUIWindow
         m_subPopupAnim?.SceneObject.SetActive(false);
         Announced.Clear();
         RowsShown = 0;
+        DrawHeader();
         FillRows();
         VeTableGameConstData? constants = VeTableManager.GameConstant;
         _showReforge = constants != null && awakenLv == constants.CharReforgeGrade;
         _showStatTree = constants != null && awakenLv == constants.CharStatTreeGrade;
         _showVoiceReplay = constants != null && awakenLv == constants.AwakenLvMax;
+        FitPanel();
         StopAllRoutines();
         StartRoutine(BecomeClosable());
         StartRoutine(ShowRoutine());
         return this;
     }
+
+    /// <summary>Her card, her name and the stars she now holds, above the rows.</summary>
+    private void DrawHeader()
+    {
+        VeCharData? record = VeDataManager.Instance.GetCharById(m_iCharId);
+        if (m_charIcon == null && m_trCharIcon != null && VeAssetManager.HasInstance)
+            m_charIcon = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconCharParty.Template, m_trCharIcon)?.GetComponent<VeUISIconCharParty>();
+        if (m_charIcon != null && record != null)
+        {
+            m_charIcon.SetIconCollection(record, ECharacterOrderBy.BattlePoint, false, true, false);
+            // The stars beside the card say the level; its own mark would say it twice.
+            m_charIcon.ShowAwakenLv(false);
+        }
+        if (m_txName != null)
+            m_txName.Text = VeUICommonText.Str(VeTableManager.CharShow?[m_iCharId]?.Name ?? 0);
+        if (m_trStars == null)
+            return;
+        bool final = level > VeAwakenRules.AwakenLvMax;
+        for (int n = 1; n <= m_trStars.ChildCount; n++)
+        {
+            Transform? star = m_trStars.Find(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (star == null)
+                continue;
+            bool lit = final || level >= n;
+            star.Find("On")?.SceneObject.SetActive(lit);
+            star.Find("Off")?.SceneObject.SetActive(!lit);
+            VeUIUtils.SetImage(final ? VeAwakenRules.FinalStarSprite : VeAwakenRules.StarSprite, star.Find("On")?.SceneObject.GetComponent<Image>());
+        }
+    }
+
+    public const float PanelPadding = 30f;
+    public const float PanelGap = 16f;
+
+    /// <summary>The panel's parts, top to bottom; the new skill and the announcement share the place under the rows.</summary>
+    public static readonly string[] PanelParts = { "Title", "Header", "Changes", "NewSkill", "Sub", "Hint" };
+
+    // The panel holds what it shows: no empty band where no skill or feature came with the step.
+    private void FitPanel()
+    {
+        if (m_trPanel is not RectTransform panel)
+            return;
+        var parts = new List<RectTransform>();
+        float slot = 0f;
+        foreach (string name in PanelParts)
+        {
+            if (panel.Find(name) is not RectTransform part)
+                continue;
+            bool shared = name is "NewSkill" or "Sub";
+            if (shared)
+            {
+                if (part.SceneObject.ActiveSelf)
+                    slot = System.Math.Max(slot, part.SizeDelta.Y);
+                continue;
+            }
+            parts.Add(part);
+        }
+        float height = 2f * PanelPadding + parts.Sum(p => p.SizeDelta.Y) + PanelGap * (parts.Count - 1) + (slot > 0f ? slot + PanelGap : 0f);
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, height);
+        float top = height * 0.5f - PanelPadding;
+        foreach (RectTransform part in parts)
+        {
+            Place(part, top);
+            top -= part.SizeDelta.Y + PanelGap;
+            if (part.SceneObject.Name == "Changes" && slot > 0f)
+            {
+                foreach (string name in new[] { "NewSkill", "Sub" })
+                    if (panel.Find(name) is RectTransform shared && shared.SceneObject.ActiveSelf)
+                        Place(shared, top - (slot - shared.SizeDelta.Y) * 0.5f);
+                top -= slot + PanelGap;
+            }
+        }
+    }
+
+    private static void Place(RectTransform part, float top) =>
+        part.AnchoredPosition = new System.Numerics.Vector2(part.AnchoredPosition.X, top - part.SizeDelta.Y * (1f - part.Pivot.Y));
 
     private void FillRows()
     {
@@ -114,6 +199,9 @@ public class VeUICharAwakenResult : VeUIWindow
             for (int i = 0; i < m_trChanges.ChildCount; i++)
             {
                 m_trChanges.GetChild(i).SceneObject.SetActive(true);
+                // The row takes its own place in the list now, not the list's centre until the next layout pass.
+                if (m_trChanges is RectTransform list)
+                    LayoutRebuilder.ForceRebuildLayoutImmediate(list);
                 RowsShown = i + 1;
                 yield return new WaitSeconds(RowInterval);
             }
@@ -127,10 +215,13 @@ public class VeUICharAwakenResult : VeUIWindow
                 int name = m_skillActId >= 1 ? VeTableManager.SklAct?[m_skillActId]?.Name ?? 0 : VeTableManager.SklPas?[m_skillPasId]?.Name ?? 0;
                 m_txNewSkill.Text = VeUICommonText.Str(name);
             }
+            DrawNewSkillIcon();
+            FitPanel();
             for (int look = 0; look < SkillLooks && !_finishedSkillAnim; look++)
                 yield return new WaitSeconds(SkillLookInterval);
             yield return new WaitSeconds(1f);
             m_goNewSkill?.SetActive(false);
+            FitPanel();
         }
         string name2 = VeUICommonText.Str(VeTableManager.CharShow?[m_iCharId]?.Name ?? 0);
         if (_showReforge)
@@ -145,6 +236,7 @@ public class VeUICharAwakenResult : VeUIWindow
     {
         Announced.Add(id);
         m_subPopupAnim?.Show(title, description, icon);
+        FitPanel();
         return new WaitSeconds((m_subPopupAnim?.GetAnimPlayLength() ?? 0f) + 1f);
     }
 
@@ -168,6 +260,18 @@ public class VeUICharAwakenResult : VeUIWindow
         int show = data.GetCharStat(m_iCharId, record?.Job ?? 0)?.Show ?? m_iCharId;
         VeUIUtils.GetAdultCharPrefab(m_iCharId, show, true, EUIOpenType.Body, EUIWindowOption.None);
         ShowcaseOpened = true;
+    }
+
+    private void DrawNewSkillIcon()
+    {
+        newSkillIcon ??= VeUIUtils.CreateSkillIcon(m_trNewSkillIcon);
+        if (newSkillIcon == null)
+            return;
+        VeUIUtils.SetRaycast(newSkillIcon.SceneObject, false);
+        if (m_skillActId >= 1 && VeTableManager.SklAct?[m_skillActId] is { } act)
+            newSkillIcon.Init(act, false, 1);
+        else if (m_skillPasId >= 1 && VeTableManager.SklPas?[m_skillPasId] is { } pas)
+            newSkillIcon.Init(pas, false, 1, false);
     }
 
     public void OnSkillAnimComplete() => _finishedSkillAnim = true;

@@ -13,6 +13,9 @@ public class VeUICharAwakenStatCompare : Component
 
     public bool DetailMode { get; private set; }
 
+    /// <summary>Called after the box has taken the height of the rows it shows, so that its owner can place it.</summary>
+    public System.Action? Fitted;
+
     public void UpdateStatInfo(int awakenLv, int charId, CharParamProto? current, CharSubParamInfoProto next)
     {
         SceneObject.SetActive(true);
@@ -68,6 +71,7 @@ public class VeUICharAwakenStatCompare : Component
         list.AnchoredPosition = new Vector2(list.AnchoredPosition.X, height * (1f - box.Pivot.Y) - list.SizeDelta.Y * (1f - list.Pivot.Y));
         if (_trButtonGroup is RectTransform buttonRow)
             buttonRow.AnchoredPosition = new Vector2(buttonRow.AnchoredPosition.X, -height * box.Pivot.Y + buttons * buttonRow.Pivot.Y + 1f);
+        Fitted?.Invoke();
     }
 
     private const float ButtonGap = 2f;
