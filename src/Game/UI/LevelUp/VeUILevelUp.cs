@@ -157,13 +157,43 @@ public class VeUILevelUp : VeUIWindow
             _ = VeSoundManager.Instance.PlayTalkAsync(LastVoice, true);
     }
 
+    private bool presenting, parametersShown, rewardsShown;
+
+    /// <summary>Whether the notice is still bringing in its lines, rewards or balloon.</summary>
+    public bool IsPresenting => presenting;
+
     private IEnumerator Present()
     {
+        presenting = true;
+        parametersShown = rewardsShown = false;
         yield return new WaitSeconds(ParamDelay);
         ShowParameters();
         yield return new WaitSeconds(RewardDelay);
         ShowRewards();
         yield return new WaitSeconds(TalkDelay);
+        ShowTalk();
+        presenting = false;
+    }
+
+    /// <summary>
+    /// A tap on the notice while it is still coming in finishes it at once: every stat line in and held in its
+    /// panel, the rewards and OK shown, her balloon up. Once it stands whole, only OK closes it.
+    /// </summary>
+    public void OnBtnFinish()
+    {
+        if (!presenting || !IsOpened)
+            return;
+        presenting = false;
+        StopAllRoutines();
+        if (!parametersShown)
+            ShowParameters();
+        if (ownLines is { IsAlive: true } lines)
+        {
+            lines.Hold();
+            heldLines = lines;
+        }
+        if (!rewardsShown)
+            ShowRewards();
         ShowTalk();
     }
 
@@ -179,6 +209,7 @@ public class VeUILevelUp : VeUIWindow
             if (change?.lv_change != null)
                 last = change.lv_change;
         }
+        parametersShown = true;
         if (last == null)
         {
             m_goConfirm?.SetActive(true);
@@ -192,6 +223,7 @@ public class VeUILevelUp : VeUIWindow
                 ? data.BeforeLastRise.Params
                 : data.MainChar?.Parameters;
             VeUIUtils.DrawLineMsg_CharParameter(held, last.main_char_info.char_param, false);
+            ownLines = VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>();
             PlaceStatLines(VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
             StartRoutine(HoldStatLines());
         }
@@ -238,7 +270,7 @@ public class VeUILevelUp : VeUIWindow
         lines.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
-    private VeUIMessageLine? heldLines;
+    private VeUIMessageLine? heldLines, ownLines;
 
     // The stat lines belong to this notice: once all are in they stay in its panel until it closes.
     private IEnumerator HoldStatLines()
@@ -254,6 +286,7 @@ public class VeUILevelUp : VeUIWindow
 
     public void ShowRewards()
     {
+        rewardsShown = true;
         if (rewards.Count > 0 && m_trRewardRoot != null)
         {
             if (VeAssetManager.HasInstance)
@@ -301,9 +334,14 @@ public class VeUILevelUp : VeUIWindow
 
     private void OnClosed()
     {
+        // Her stat lines go with the notice, whether or not they were all in: none stays over the window below.
+        presenting = false;
+        StopAllRoutines();
         if (heldLines is { IsAlive: true })
             heldLines.SceneObject.Destroy();
-        heldLines = null;
+        if (ownLines is { IsAlive: true })
+            ownLines.SceneObject.Destroy();
+        heldLines = ownLines = null;
         VeDataManager data = VeDataManager.Instance;
         int lv = data.User?.Lv.Value ?? 0;
         VeTableUserLvData? row = VeTableManager.UserLv?[lv];
