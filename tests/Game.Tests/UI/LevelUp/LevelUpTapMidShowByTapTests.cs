@@ -26,6 +26,8 @@ public sealed class LevelUpTapMidShowByTapTests
     public void A_tap_while_the_stat_lines_come_in_finishes_the_notice_and_OK_closes_it_with_its_lines_once()
     {
         using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        int levelBefore = VeDataManager.Instance.User!.Lv.Value;
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
         var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
@@ -55,6 +57,13 @@ public sealed class LevelUpTapMidShowByTapTests
         int count = Lines()!.m_trMsgPos!.ChildCount;
         Assert.True(count > 1, count + " lines");
         Assert.True(notice.m_goConfirm!.ActiveInHierarchy, "OK shown");
+        // The lines are her real change over the levels risen, her battle power first.
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        var shown = new List<string>();
+        for (int i = 0; i < count; i++)
+            shown.Add(Lines()!.m_trMsgPos!.GetChild(i).SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.True(notice.NewLevel > levelBefore, notice.NewLevel + " after " + levelBefore);
+        Assert.Equal(expected.Select(l => l.Text), shown);
         // A second tap on the dim changes nothing; the lines stay, held.
         world.Tap(notice.SceneObject.FindChild("Dim")!);
         Assert.False(world.WaitUnlessQuiet(() => !notice.IsOpened || Lines()?.m_trMsgPos?.ChildCount != count, 2), "the whole notice stands");
