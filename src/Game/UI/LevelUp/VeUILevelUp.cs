@@ -159,8 +159,11 @@ public class VeUILevelUp : VeUIWindow
 
     private bool presenting, parametersShown, rewardsShown;
 
+    /// <summary>Whether her stat lines are all in and held in the panel until the notice closes.</summary>
+    public bool StatLinesHeld => heldLines is { IsAlive: true };
+
     /// <summary>Whether the notice is still bringing in its lines, rewards or balloon.</summary>
-    public bool IsPresenting => presenting;
+    public bool IsPresenting => presenting || ownLines is { IsAlive: true, PendingCount: > 0 } && heldLines == null;
 
     private IEnumerator Present()
     {
@@ -181,8 +184,9 @@ public class VeUILevelUp : VeUIWindow
     /// </summary>
     public void OnBtnFinish()
     {
-        if (!presenting || !IsOpened)
+        if (!IsPresenting || !IsOpened)
             return;
+        bool talkDue = presenting;
         presenting = false;
         StopAllRoutines();
         if (!parametersShown)
@@ -194,7 +198,8 @@ public class VeUILevelUp : VeUIWindow
         }
         if (!rewardsShown)
             ShowRewards();
-        ShowTalk();
+        if (talkDue)
+            ShowTalk();
     }
 
     /// <summary>

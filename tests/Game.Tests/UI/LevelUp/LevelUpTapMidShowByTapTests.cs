@@ -78,4 +78,28 @@ public sealed class LevelUpTapMidShowByTapTests
         Assert.Same(world.Find<VeUIBattleResult>(), VeUIManager.Instance.CurrentWindow);
         Assert.Same(after, VeDataManager.Instance.MainChar!.Parameters);
     }
+
+    [Fact]
+    public void Ten_levels_at_once_list_her_real_change_over_the_ten()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        int level = VeDataManager.Instance.User!.Lv.Value + 10;
+        global::System.Threading.Tasks.Task<VeUILevelUp?> rise = VeUIDevMenu.LevelUpAsync(null, level);
+        world.Require(world.StepUntil(() => rise.IsCompleted && rise.Result is { IsOpened: true }), "the notice");
+        VeUILevelUp notice = rise.Result!;
+        // Every line comes in and stays while she reads them, the first ones too.
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveInHierarchy && notice.StatLinesHeld, 20), "the whole notice, its lines held");
+        VeUIMessageLine? lines = VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        var shown = new List<string>();
+        for (int i = 0; i < (lines?.m_trMsgPos?.ChildCount ?? 0); i++)
+        {
+            SceneObject line = lines!.m_trMsgPos!.GetChild(i).SceneObject;
+            Assert.True(line.ActiveInHierarchy && line.GetComponent<Engine.UI.CanvasGroup>() is not { Alpha: < 1f }, "line " + i + " shown");
+            shown.Add(line.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        }
+        Assert.Equal(level, notice.NewLevel);
+        Assert.Equal(expected.Select(l => l.Text), shown);
+    }
 }
