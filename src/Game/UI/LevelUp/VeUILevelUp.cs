@@ -228,8 +228,9 @@ public class VeUILevelUp : VeUIWindow
                 ? data.BeforeLastRise.Params
                 : data.MainChar?.Parameters;
             VeUIUtils.DrawLineMsg_CharParameter(held, last.main_char_info.char_param, false);
-            ownLines = VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>();
-            PlaceStatLines(VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
+            // Her lines stay hers: a later message (a full bag, a reward) comes beside them, never in their place.
+            ownLines = VeUIUtils.TakeLineMsg()?.GetComponent<VeUIMessageLine>();
+            PlaceStatLines(ownLines, VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
             StartRoutine(HoldStatLines());
         }
         else
@@ -263,9 +264,9 @@ public class VeUILevelUp : VeUIWindow
 
     // The shared line message hangs its lines across the screen's middle; on this notice they take the column
     // beside the figure, small enough for all of them between the balloon and the rewards.
-    private static void PlaceStatLines(int count)
+    private static void PlaceStatLines(VeUIMessageLine? own, int count)
     {
-        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines } shared)
+        if (own is not { m_trMsgPos: RectTransform lines } shared)
             return;
         shared.PlacedByOwner = true;
         float scale = StatLinesScaleFor(count);
@@ -280,7 +281,7 @@ public class VeUILevelUp : VeUIWindow
     // The stat lines belong to this notice: once all are in they stay in its panel until it closes.
     private IEnumerator HoldStatLines()
     {
-        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { } lines)
+        if (ownLines is not { } lines)
             yield break;
         yield return new WaitSeconds(lines.ShownInSeconds);
         if (!lines.IsAlive || !IsOpened)

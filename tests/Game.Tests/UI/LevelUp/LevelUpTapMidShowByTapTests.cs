@@ -101,5 +101,42 @@ public sealed class LevelUpTapMidShowByTapTests
         }
         Assert.Equal(level, notice.NewLevel);
         Assert.Equal(expected.Select(l => l.Text), shown);
+
+        // A message that comes while she reads (a full bag) shows beside her lines, not in their place.
+        VeUIUtils.DrawLineMsgWindow("Your bag is full.");
+        Assert.True(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { } other && !ReferenceEquals(other, lines!.SceneObject)), "the other message");
+        Assert.True(lines!.IsAlive && lines.m_trMsgPos!.ChildCount == shown.Count, "her lines stay");
+        world.Tap(notice.m_goConfirm!);
+        world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closes at OK");
+        Assert.True(world.StepUntil(() => !lines.IsAlive), "her lines go with it");
+    }
+
+    [Fact]
+    public void A_level_from_the_idle_chest_lists_her_stat_change_in_the_notice()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.RandomSeed = 7);
+        global::LocalServer.World.GameWorld server = world.Server.GetService<GameApi>().World;
+        UserLoginRes login = server.SampleAccount.Login;
+        login.user_info!.lv = 27;
+        login.user_info.exp = server.Tables.Get<VeTableUserLvData>(27)!.Exp - 1;
+        login.user_info.last_hunt_reward_at -= 6 * 3600;
+        login.shop_trigger = null;
+        world.PlayToLobby();
+        world.CloseStartPopups();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Tap(main.SceneObject.FindChild("AutoReward/Chest")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }), "the notice: " + Open());
+        VeUILevelUp notice = world.Find<VeUILevelUp>()!;
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveInHierarchy && notice.StatLinesHeld, 20), "the whole notice, its lines held");
+        VeUIMessageLine? lines = VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        Assert.NotEmpty(expected);
+        var shown = new List<string>();
+        for (int i = 0; i < (lines?.m_trMsgPos?.ChildCount ?? 0); i++)
+            shown.Add(lines!.m_trMsgPos!.GetChild(i).SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.Equal(expected.Select(l => l.Text), shown);
     }
 }
