@@ -42,6 +42,17 @@ public static partial class VeUIUtils
     /// <summary>The line message last made through the library, or none.</summary>
     public static SceneObject? CurrentLineMsg => m_goLineMsg != null ? m_goLineMsg : null;
 
+    /// <summary>
+    /// Hands the current line message to a window that keeps it: the next line message is made beside it instead
+    /// of replacing it, and the window destroys it itself.
+    /// </summary>
+    public static SceneObject? TakeLineMsg()
+    {
+        SceneObject? taken = CurrentLineMsg;
+        m_goLineMsg = null;
+        return taken;
+    }
+
     // ---- message boxes ----
 
     /// <summary>Shows a common message box of a kind; it replaces the box of that kind still open, whose close action runs.</summary>

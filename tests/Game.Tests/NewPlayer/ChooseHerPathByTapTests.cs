@@ -69,4 +69,47 @@ public sealed class ChooseHerPathByTapTests
             Assert.True(MathF.Abs(feet - top) <= height * 0.05f, figure.SceneObject.Name + "'s feet at " + feet + ", the panel's top at " + top);
         }
     }
+
+    [Fact]
+    public void The_three_ages_of_each_job_stand_at_one_height_each_inside_its_card()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
+        NewAccountEndToEndTests.ToJobPanel(world, select);
+        VeUISCharJob panel = select.m_uiJob!;
+        (string toggle, JobType job)[] cases =
+        {
+            ("Toggles/Sword", JobType.JT_SWORDMAN),
+            ("Toggles/Archer", JobType.JT_ARCHER),
+            ("Toggles/Magician", JobType.JT_MAGICIAN),
+        };
+        foreach ((string toggle, JobType job) in cases)
+        {
+            world.Tap(panel.SceneObject.FindChild(toggle)!);
+            SceneObject group = panel.SceneObject.FindChild("Preview/" + VeUISCharJob.PreviewGroup(job))!;
+            var found = new global::System.Collections.Generic.List<SkeletonGraphic>();
+            group.GetComponentsInChildren(found);
+            SkeletonGraphic[] looks = found.ToArray();
+            Assert.Equal(3, looks.Length);
+            Camera? camera = group.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+            (float Low, float High) Extent(SkeletonGraphic g)
+            {
+                float[] ys = g.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
+                return ys.Length == 0 ? (0f, 0f) : (ys.Min(), ys.Max());
+            }
+            float Height(SkeletonGraphic g) => Extent(g).High - Extent(g).Low;
+            // Fitted once they are drawn: one height, within a few pixels.
+            world.Require(world.StepUntil(() => looks.All(g => g.IsReady && Height(g) > 0f)
+                && looks.Max(Height) - looks.Min(Height) <= looks.Min(Height) * 0.04f, 10),
+                job + " looks at " + string.Join(", ", looks.Select(g => Height(g).ToString("0"))));
+            Canvas.ForceUpdateCanvases();
+            foreach (SkeletonGraphic look in looks)
+            {
+                Rect card = RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(look.SceneObject.Transform.Parent!.Parent!.SceneObject), camera);
+                (float low, float high) = Extent(look);
+                float slack = card.Height * 0.02f;
+                Assert.True(low >= card.YMin - slack && high <= card.YMax + slack, $"{job} look drawn {low:0}-{high:0}, its card {card.YMin:0}-{card.YMax:0}");
+            }
+        }
+    }
 }

@@ -45,6 +45,28 @@ public sealed class WelcomeDrawResultByTapTests
             return result is { IsOpened: true, IsFinalStage: true } && !result.IsLocked;
         }, 120), "the draw's result");
 
+        // Each piece tile shows what its own pick gave and the pieces held at that point: the same piece's tiles
+        // count up in pick order, and its last tile reads what she holds now.
+        var running = new global::System.Collections.Generic.Dictionary<int, int>();
+        var tiles = new global::System.Collections.Generic.List<(VeUISIconItemCharPiece Icon, int Held)>();
+        foreach (Transform? slot in result!.m_trItemRoot)
+        {
+            if (slot?.SceneObject.GetComponentInChildren<VeUISIconItemCharPiece>(false) is not { Row: { } row } icon)
+                continue;
+            tiles.Add((icon, 0));
+        }
+        foreach (global::System.Linq.IGrouping<int, VeUISIconItemCharPiece> same in global::System.Linq.Enumerable.GroupBy(global::System.Linq.Enumerable.Select(tiles, t => t.Icon), i => i.Row!.Id))
+        {
+            int held = VeDataManager.Instance.CharPiece.GetCount(same.Key);
+            var list = global::System.Linq.Enumerable.ToList(same);
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                Assert.Equal(held + "/" + list[i].Row!.MixCount, list[i].m_txCharNotCount!.Text);
+                held -= list[i].m_iCount;
+            }
+        }
+        Assert.NotEmpty(tiles);
+
         Assert.False(result!.btnPickAgain!.SceneObject.ActiveSelf);
         SceneObject close = result.goBG!.FindChild("BtnClose")!;
         float middle = ScreenRect(result.SceneObject.GetComponentInParent<Canvas>(includeInactive: true)!.SceneObject).Center.X;

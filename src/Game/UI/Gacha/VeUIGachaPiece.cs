@@ -54,6 +54,8 @@ public class VeUIGachaPiece : VeUIGachaShowcase
             {
                 icon.Transform.SetAsFirstSibling();
                 icon.Transform.LocalScale = new System.Numerics.Vector3(PieceScale, PieceScale, 1f);
+                if (VeUIManager.Instance.Get<VeUIGachaReward>() is { IsOpened: true } result)
+                    icon.GetComponent<VeUISIconItemCharPiece>()?.ShowHeld(result.HeldAfter(pieceRwdItem));
             }
         }
     }

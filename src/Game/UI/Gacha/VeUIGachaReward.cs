@@ -319,6 +319,7 @@ public class VeUIGachaReward : VeUIWindow
             // What was granted: pieces, with their count, not the whole character the pieces make one day.
             SceneObject? pieces = VeUIUtils.CreateItemIcon(reward.Rwdtype, reward.MetaId, reward.Count, slot, EItemIconOptions.StyleSubInfoGray);
             pieces?.Transform.SetAsFirstSibling();
+            pieces?.GetComponent<VeUISIconItemCharPiece>()?.ShowHeld(HeldAfter(reward));
         }
         if (!summon && !isSkipEffect)
         {
@@ -333,6 +334,27 @@ public class VeUIGachaReward : VeUIWindow
         CharPieceProto? sold = autoSell.Find(p => p.char_piece_id == reward.MetaId);
         if (sold != null)
             AddTicketIcon(slot, reward.MetaId, sold.count);
+    }
+
+    /// <summary>
+    /// The pieces held once this reward was paid: those held after the whole draw, less what later rewards of the
+    /// same piece brought. A x10 draw's tiles count up, each at its own point.
+    /// </summary>
+    public int HeldAfter(GachaRwdItem reward)
+    {
+        long held = VeDataManager.Instance.CharPiece.GetCount(reward.MetaId);
+        bool later = false;
+        foreach (GachaRwdItem other in rewardList.Concat(rewardBonus))
+        {
+            if (ReferenceEquals(other, reward))
+            {
+                later = true;
+                continue;
+            }
+            if (later && other.Rwdtype == RwdType.CharPiece && other.MetaId == reward.MetaId && !VeGachaGem.IsSummonable(other))
+                held -= other.Count;
+        }
+        return (int)System.Math.Max(0, held);
     }
 
     /// <summary>

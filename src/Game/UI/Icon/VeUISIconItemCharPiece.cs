@@ -86,6 +86,14 @@ public class VeUISIconItemCharPiece : VeUIIconItem
         SetTooltip(RwdType.CharPiece, row.Id, m_imgIcon);
     }
 
+    /// <summary>Shows a given held count against the mix count, where the icon stands for a moment past (a draw's tile).</summary>
+    public void ShowHeld(int held)
+    {
+        if (m_txCharNotCount == null || m_tableItemCharPiece == null)
+            return;
+        m_txCharNotCount.Text = VeTableManager.GetString(2000141, held.ToNumberString(), m_tableItemCharPiece.MixCount.ToNumberString()) ?? "";
+    }
+
     public bool SwitchSelectState()
     {
         if (m_goSelect == null)

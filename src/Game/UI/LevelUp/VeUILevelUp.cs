@@ -157,14 +157,49 @@ public class VeUILevelUp : VeUIWindow
             _ = VeSoundManager.Instance.PlayTalkAsync(LastVoice, true);
     }
 
+    private bool presenting, parametersShown, rewardsShown;
+
+    /// <summary>Whether her stat lines are all in and held in the panel until the notice closes.</summary>
+    public bool StatLinesHeld => heldLines is { IsAlive: true };
+
+    /// <summary>Whether the notice is still bringing in its lines, rewards or balloon.</summary>
+    public bool IsPresenting => presenting || ownLines is { IsAlive: true, PendingCount: > 0 } && heldLines == null;
+
     private IEnumerator Present()
     {
+        presenting = true;
+        parametersShown = rewardsShown = false;
         yield return new WaitSeconds(ParamDelay);
         ShowParameters();
         yield return new WaitSeconds(RewardDelay);
         ShowRewards();
         yield return new WaitSeconds(TalkDelay);
         ShowTalk();
+        presenting = false;
+    }
+
+    /// <summary>
+    /// A tap on the notice while it is still coming in finishes it at once: every stat line in and held in its
+    /// panel, the rewards and OK shown, her balloon up. Once it stands whole, only OK closes it.
+    /// </summary>
+    public void OnBtnFinish()
+    {
+        if (!IsPresenting || !IsOpened)
+            return;
+        bool talkDue = presenting;
+        presenting = false;
+        StopAllRoutines();
+        if (!parametersShown)
+            ShowParameters();
+        if (ownLines is { IsAlive: true } lines)
+        {
+            lines.Hold();
+            heldLines = lines;
+        }
+        if (!rewardsShown)
+            ShowRewards();
+        if (talkDue)
+            ShowTalk();
     }
 
     /// <summary>
@@ -179,6 +214,7 @@ public class VeUILevelUp : VeUIWindow
             if (change?.lv_change != null)
                 last = change.lv_change;
         }
+        parametersShown = true;
         if (last == null)
         {
             m_goConfirm?.SetActive(true);
@@ -192,7 +228,9 @@ public class VeUILevelUp : VeUIWindow
                 ? data.BeforeLastRise.Params
                 : data.MainChar?.Parameters;
             VeUIUtils.DrawLineMsg_CharParameter(held, last.main_char_info.char_param, false);
-            PlaceStatLines(VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
+            // Her lines stay hers: a later message (a full bag, a reward) comes beside them, never in their place.
+            ownLines = VeUIUtils.TakeLineMsg()?.GetComponent<VeUIMessageLine>();
+            PlaceStatLines(ownLines, VeUIMessageLine.StatChanges(held, last.main_char_info.char_param).Count);
             StartRoutine(HoldStatLines());
         }
         else
@@ -226,9 +264,9 @@ public class VeUILevelUp : VeUIWindow
 
     // The shared line message hangs its lines across the screen's middle; on this notice they take the column
     // beside the figure, small enough for all of them between the balloon and the rewards.
-    private static void PlaceStatLines(int count)
+    private static void PlaceStatLines(VeUIMessageLine? own, int count)
     {
-        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { m_trMsgPos: RectTransform lines } shared)
+        if (own is not { m_trMsgPos: RectTransform lines } shared)
             return;
         shared.PlacedByOwner = true;
         float scale = StatLinesScaleFor(count);
@@ -238,12 +276,12 @@ public class VeUILevelUp : VeUIWindow
         lines.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
-    private VeUIMessageLine? heldLines;
+    private VeUIMessageLine? heldLines, ownLines;
 
     // The stat lines belong to this notice: once all are in they stay in its panel until it closes.
     private IEnumerator HoldStatLines()
     {
-        if (VeUIManager.Instance.UIRootNotice?.SceneObject.GetComponentInChildren<VeUIMessageLine>() is not { } lines)
+        if (ownLines is not { } lines)
             yield break;
         yield return new WaitSeconds(lines.ShownInSeconds);
         if (!lines.IsAlive || !IsOpened)
@@ -254,6 +292,7 @@ public class VeUILevelUp : VeUIWindow
 
     public void ShowRewards()
     {
+        rewardsShown = true;
         if (rewards.Count > 0 && m_trRewardRoot != null)
         {
             if (VeAssetManager.HasInstance)
@@ -301,9 +340,14 @@ public class VeUILevelUp : VeUIWindow
 
     private void OnClosed()
     {
+        // Her stat lines go with the notice, whether or not they were all in: none stays over the window below.
+        presenting = false;
+        StopAllRoutines();
         if (heldLines is { IsAlive: true })
             heldLines.SceneObject.Destroy();
-        heldLines = null;
+        if (ownLines is { IsAlive: true })
+            ownLines.SceneObject.Destroy();
+        heldLines = ownLines = null;
         VeDataManager data = VeDataManager.Instance;
         int lv = data.User?.Lv.Value ?? 0;
         VeTableUserLvData? row = VeTableManager.UserLv?[lv];

@@ -83,6 +83,7 @@ public class VeUIMessageLine : VeAssetUI
     public void ListStringMessage(List<string> listMsg)
     {
         StopAllRoutines();
+        pending.Clear();
         m_iCount = 0;
         foreach (string msg in listMsg)
             Schedule(() => ShowItem(ItemTemplate, msg, EColorType.None));
@@ -92,6 +93,7 @@ public class VeUIMessageLine : VeAssetUI
     public void ListStringMessageSpecial(List<string> listMsg, List<LuckyGradeType> listLuckyGradeType)
     {
         StopAllRoutines();
+        pending.Clear();
         m_iCount = 0;
         for (int i = 0; i < listMsg.Count; i++)
         {
@@ -109,6 +111,7 @@ public class VeUIMessageLine : VeAssetUI
     public void ListStringEnchant(List<string> listMsg, CharParamProto? prevParam, CharParamProto? CurrParam)
     {
         StopAllRoutines();
+        pending.Clear();
         foreach (string msg in listMsg)
             Schedule(() => ShowItem(ItemTemplate, msg, EColorType.None));
         ScheduleStatLines(prevParam, CurrParam);
@@ -118,10 +121,11 @@ public class VeUIMessageLine : VeAssetUI
     /// <summary>The time until every scheduled line has come in.</summary>
     public float ShownInSeconds => m_fDelayTime * m_iCount + m_fPlayTime * 0.1f;
 
-    /// <summary>Keeps every line as it stands, shown, until its owner destroys the message.</summary>
+    /// <summary>Brings in every line still waiting its turn, then keeps all of them shown until the owner destroys the message.</summary>
     public void Hold()
     {
         StopAllRoutines();
+        ShowPendingNow();
         var items = new List<VeUIMessageLineItem>();
         SceneObject.GetComponentsInChildren(items);
         foreach (VeUIMessageLineItem item in items)
@@ -132,6 +136,7 @@ public class VeUIMessageLine : VeAssetUI
     public void InitCharParamMsg()
     {
         StopAllRoutines();
+        pending.Clear();
         m_iCount = 0;
     }
 
@@ -147,6 +152,7 @@ public class VeUIMessageLine : VeAssetUI
     public void Draw(IReadOnlyList<VeLineMsg> listMsg, float basePlayTime)
     {
         StopAllRoutines();
+        pending.Clear();
         if (basePlayTime > 0f)
             m_fPlayTime = basePlayTime;
         m_iCount = listMsg.Count;
@@ -236,18 +242,34 @@ public class VeUIMessageLine : VeAssetUI
         }
     }
 
+    // The lines scheduled and not yet in, in their order: a hold brings them in at once.
+    private readonly List<System.Action> pending = new();
+
+    /// <summary>Lines scheduled that have not come in yet.</summary>
+    public int PendingCount => pending.Count;
+
     private void Schedule(System.Action show)
     {
         float delay = m_fDelayTime * m_iCount;
         m_iCount++;
+        pending.Add(show);
         StartRoutine(ShowLater(delay, show));
     }
 
-    private static IEnumerator ShowLater(float delay, System.Action show)
+    private IEnumerator ShowLater(float delay, System.Action show)
     {
         if (delay > 0f)
             yield return new WaitSeconds(delay);
-        show();
+        if (pending.Remove(show))
+            show();
+    }
+
+    private void ShowPendingNow()
+    {
+        var shows = new List<System.Action>(pending);
+        pending.Clear();
+        foreach (System.Action show in shows)
+            show();
     }
 
     private void StartSelfDestroy()

@@ -72,6 +72,8 @@ public class VeUIMessageLineItem : VeAssetUI
     public void HoldShown()
     {
         StopAllRoutines();
+        // A line that had already faded out comes back: a held message shows every one of its lines.
+        SceneObject.SetActive(true);
         if (canvasGroup != null)
             canvasGroup.Alpha = 1f;
     }

@@ -39,6 +39,75 @@ public class VeUISCharJob : Component
         base.OnEnable();
         SetJobType(m_EJobType);
         LoadJobSpines();
+        foreach (Routine r in fitting)
+            r.Stop();
+        fitting.Clear();
+        foreach (List<SceneObject> group in new[] { SwordManSpines, ArcherSpines, MagicianSpines })
+            fitting.Add(StartRoutine(FitFigures(group)));
+    }
+
+    private readonly List<Routine> fitting = new();
+
+    /// <summary>The room kept between a figure's head and the top of its card, in card units.</summary>
+    public const float FigureHeadroom = 40f;
+
+    // The age forms are drawn at their own sizes; shown side by side they stand at one height (the smallest),
+    // each inside its card, feet where they were.
+    private IEnumerator FitFigures(List<SceneObject> group)
+    {
+        {
+            var figures = new List<(SceneObject Figure, Engine.Animation.Skeletal.SkeletonGraphic Skel)>();
+            foreach (SceneObject figure in group)
+            {
+                if (figure.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonGraphic>(true) is { } skel)
+                    figures.Add((figure, skel));
+            }
+            while (figures.Exists(f => !f.Skel.IsReady || !f.Skel.DrawnCornersInWorld().GetEnumerator().MoveNext()))
+                yield return null;
+            FitGroup(figures.ConvertAll(f => f.Figure), figures.ConvertAll(f => f.Skel));
+        }
+    }
+
+    /// <summary>Scales the figures of one job to one drawn height, no taller than their cards allow.</summary>
+    public static void FitGroup(List<SceneObject> figures, List<Engine.Animation.Skeletal.SkeletonGraphic> skels)
+    {
+        var boxes = new List<(float Bottom, float Height)>();
+        float target = float.MaxValue;
+        for (int i = 0; i < figures.Count; i++)
+        {
+            if (figures[i].Transform.Parent is not { } card)
+                return;
+            (float bottom, float top) = VerticalExtent(skels[i], card);
+            boxes.Add((bottom, top - bottom));
+            float room = card is RectTransform r ? r.Rect.Height - FigureHeadroom : float.MaxValue;
+            target = System.Math.Min(target, System.Math.Min(top - bottom, room));
+        }
+        for (int i = 0; i < figures.Count; i++)
+        {
+            (float bottom, float height) = boxes[i];
+            if (height <= 0f || target <= 0f || target >= height)
+                continue;
+            Transform t = figures[i].Transform;
+            float k = target / height;
+            float lift = (bottom - t.LocalPosition.Y) * (1f - k);
+            t.LocalScale *= k;
+            if (t is RectTransform rect)
+                rect.AnchoredPosition += new System.Numerics.Vector2(0f, lift);
+            else
+                t.LocalPosition += new System.Numerics.Vector3(0f, lift, 0f);
+        }
+    }
+
+    private static (float Bottom, float Top) VerticalExtent(Engine.Animation.Skeletal.SkeletonGraphic skel, Transform card)
+    {
+        float bottom = float.MaxValue, top = float.MinValue;
+        foreach (System.Numerics.Vector2 corner in skel.DrawnCornersInWorld())
+        {
+            float y = card.InverseTransformPoint(new System.Numerics.Vector3(corner, 0f)).Y;
+            bottom = System.Math.Min(bottom, y);
+            top = System.Math.Max(top, y);
+        }
+        return (bottom, top);
     }
 
     public void SetJobType(JobType job)

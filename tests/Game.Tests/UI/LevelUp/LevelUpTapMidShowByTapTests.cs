@@ -1,0 +1,142 @@
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Game.Tests.EndToEnd;
+using LocalServer.Api;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.UI.LevelUp;
+
+/// <summary>
+/// A new player's first boss win raises her level: the notice over the victory window is tapped while its stat
+/// lines still come in, as an impatient player does.
+/// </summary>
+[Collection(GameHostCollection.Name)]
+public sealed class LevelUpTapMidShowByTapTests
+{
+    private static string Open()
+    {
+        var l = new List<VeUIWindow>();
+        World.FindComponents(l, includeInactive: false);
+        return string.Join(", ", l.Where(w => w.IsOpened).Select(w => w.GetType().Name));
+    }
+
+    [Fact]
+    public void A_tap_while_the_stat_lines_come_in_finishes_the_notice_and_OK_closes_it_with_its_lines_once()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        int levelBefore = VeDataManager.Instance.User!.Lv.Value;
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }
+            || world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), Open());
+        if (world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
+            world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), Open());
+        VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
+        world.Require(world.StepUntil(() => boss.BattleState is EBattleState.InBattle or EBattleState.BattleEnd || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        if (boss.BattleState == EBattleState.InBattle)
+            boss.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
+        Assert.True(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }), Open());
+        VeUILevelUp notice = world.Find<VeUILevelUp>()!;
+        VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        world.Require(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: > 0 } && Lines()!.PendingCount > 0), "the first stat line, more to come");
+        CharParamProto after = VeDataManager.Instance.MainChar!.Parameters!;
+
+        // A tap on the notice while its lines come in: every line in at once, held in its panel, and OK shown.
+        world.Tap(notice.SceneObject.FindChild("Panel")!);
+        world.Require(world.StepUntil(() => !notice.IsPresenting), "the notice finished by the tap");
+        Assert.True(notice.IsOpened, "a tap mid-show finishes the notice, it does not close it");
+        Assert.Equal(0, Lines()!.PendingCount);
+        int count = Lines()!.m_trMsgPos!.ChildCount;
+        Assert.True(count > 1, count + " lines");
+        Assert.True(notice.m_goConfirm!.ActiveInHierarchy, "OK shown");
+        // The lines are her real change over the levels risen, her battle power first.
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        var shown = new List<string>();
+        for (int i = 0; i < count; i++)
+            shown.Add(Lines()!.m_trMsgPos!.GetChild(i).SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.True(notice.NewLevel > levelBefore, notice.NewLevel + " after " + levelBefore);
+        Assert.Equal(expected.Select(l => l.Text), shown);
+        // A second tap on the dim changes nothing; the lines stay, held.
+        world.Tap(notice.SceneObject.FindChild("Dim")!);
+        Assert.False(world.WaitUnlessQuiet(() => !notice.IsOpened || Lines()?.m_trMsgPos?.ChildCount != count, 2), "the whole notice stands");
+
+        // OK closes it once: its lines go with it, the victory window is on top again and the notice does not come back.
+        world.Tap(notice.m_goConfirm!);
+        world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closes at OK");
+        Assert.Null(Lines());
+        Assert.False(world.WaitUnlessQuiet(() => world.Find<VeUILevelUp>() is { IsOpened: true } || Lines() != null, 3),
+            "the notice or its lines again: " + Open());
+        Assert.True(world.Find<VeUIBattleResult>() is { IsOpened: true });
+        Assert.Same(world.Find<VeUIBattleResult>(), VeUIManager.Instance.CurrentWindow);
+        Assert.Same(after, VeDataManager.Instance.MainChar!.Parameters);
+    }
+
+    [Fact]
+    public void Ten_levels_at_once_list_her_real_change_over_the_ten()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        int level = VeDataManager.Instance.User!.Lv.Value + 10;
+        global::System.Threading.Tasks.Task<VeUILevelUp?> rise = VeUIDevMenu.LevelUpAsync(null, level);
+        world.Require(world.StepUntil(() => rise.IsCompleted && rise.Result is { IsOpened: true }), "the notice");
+        VeUILevelUp notice = rise.Result!;
+        // Every line comes in and stays while she reads them, the first ones too.
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveInHierarchy && notice.StatLinesHeld, 20), "the whole notice, its lines held");
+        VeUIMessageLine? lines = VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        var shown = new List<string>();
+        for (int i = 0; i < (lines?.m_trMsgPos?.ChildCount ?? 0); i++)
+        {
+            SceneObject line = lines!.m_trMsgPos!.GetChild(i).SceneObject;
+            Assert.True(line.ActiveInHierarchy && line.GetComponent<Engine.UI.CanvasGroup>() is not { Alpha: < 1f }, "line " + i + " shown");
+            shown.Add(line.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        }
+        Assert.Equal(level, notice.NewLevel);
+        Assert.Equal(expected.Select(l => l.Text), shown);
+
+        // A message that comes while she reads (a full bag) shows beside her lines, not in their place.
+        VeUIUtils.DrawLineMsgWindow("Your bag is full.");
+        Assert.True(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { } other && !ReferenceEquals(other, lines!.SceneObject)), "the other message");
+        Assert.True(lines!.IsAlive && lines.m_trMsgPos!.ChildCount == shown.Count, "her lines stay");
+        world.Tap(notice.m_goConfirm!);
+        world.Require(world.StepUntil(() => !notice.IsOpened), "the notice closes at OK");
+        Assert.True(world.StepUntil(() => !lines.IsAlive), "her lines go with it");
+    }
+
+    [Fact]
+    public void A_level_from_the_idle_chest_lists_her_stat_change_in_the_notice()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: o => o.RandomSeed = 7);
+        global::LocalServer.World.GameWorld server = world.Server.GetService<GameApi>().World;
+        UserLoginRes login = server.SampleAccount.Login;
+        login.user_info!.lv = 27;
+        login.user_info.exp = server.Tables.Get<VeTableUserLvData>(27)!.Exp - 1;
+        login.user_info.last_hunt_reward_at -= 6 * 3600;
+        login.shop_trigger = null;
+        world.PlayToLobby();
+        world.CloseStartPopups();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Tap(main.SceneObject.FindChild("AutoReward/Chest")!);
+        world.Require(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }), "the notice: " + Open());
+        VeUILevelUp notice = world.Find<VeUILevelUp>()!;
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveInHierarchy && notice.StatLinesHeld, 20), "the whole notice, its lines held");
+        VeUIMessageLine? lines = VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        Assert.NotEmpty(expected);
+        var shown = new List<string>();
+        for (int i = 0; i < (lines?.m_trMsgPos?.ChildCount ?? 0); i++)
+            shown.Add(lines!.m_trMsgPos!.GetChild(i).SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        Assert.Equal(expected.Select(l => l.Text), shown);
+    }
+}
