@@ -159,6 +159,17 @@ public class VeUILevelUp : VeUIWindow
 
     private bool presenting, parametersShown, rewardsShown;
 
+    // The dim and the panel finish the notice while it comes in; once it stands whole they take no tap (OK closes it).
+    protected override void OnUpdate()
+    {
+        bool live = IsPresenting;
+        foreach (string name in FinishTaps)
+            if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } tap && tap.Interactable != live)
+                tap.Interactable = live;
+    }
+
+    private static readonly string[] FinishTaps = { "Dim", "Panel" };
+
     /// <summary>Whether her stat lines are all in and held in the panel until the notice closes.</summary>
     public bool StatLinesHeld => heldLines is { IsAlive: true };
 

@@ -73,9 +73,9 @@ public sealed class InventoryEndToEndTests
         world.Find<VeUITooltip_ItemMethod>()!.Close();
         world.Game.Host.Step(3);
 
-        FreeTaps.TapWhenFree(world, Outside(10002).SceneObject);
+        FreeTaps.TapWhenFree(world, Outside(90001).SceneObject);
         world.Require(world.StepUntil(() => VeUIManager.Instance.RewardTooltip != null), "the short tooltip");
-        Assert.Equal("Advanced Education Book", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
+        Assert.Equal("Gacha Ticket", ((VeUITooltipRwdItem)VeUIManager.Instance.RewardTooltip!).m_txName!.Text);
     }
 
     [Fact]
