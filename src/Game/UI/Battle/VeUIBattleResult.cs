@@ -96,6 +96,9 @@ public class VeUIBattleResult : VeUIWindow
         ClearRewards(m_trWinItemRoot, m_trLoseItemRoot);
         if (changes != null)
             SetReward(changes.GenerateRwdItems(true), null);
+        // A raid's piece shows the pieces it paid, not also the held-over-needed count beside it.
+        foreach (SceneObject icon in RewardIcons)
+            icon.GetComponentInChildren<VeUISIconItemCharPiece>()?.SetSubInfoActive(EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
         SetWinLose(win);
         SetBuffIcon(win, rate);
         SetActors(win, manager, record, BattleType.NORMAL_BATTLE, BattleType.NORMAL_BATTLE);

@@ -240,8 +240,12 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         m_timerBody = UpdateTimer();
         coRemainTimer = StartRoutine(m_timerBody);
         m_myRankInfo?.SceneObject.SetActive(false);
+        m_defensePrompted = false;
         RequestRankingList();
     }
+
+    // The defence question is put once per visit, as a line that leaves the page usable; Battle and History ask again.
+    private bool m_defensePrompted;
 
     public void RequestRankingList()
     {
@@ -339,7 +343,11 @@ public abstract class VeUISEventPvpRankingViewBase : Component
             m_goScrollWaiting?.SetActive(false);
             ShowOwnPlace(false);
             UpdateRakingList();
-            VeUIUtils.DrawMessageBox(Text(NoticeTitle), Text(NeedDefenseText), EMessageBox.Ok, OnBtnDefenseDeck, StayHere);
+            if (!m_defensePrompted)
+            {
+                m_defensePrompted = true;
+                VeUIUtils.DrawLineMsg(Text(NeedDefenseText));
+            }
         }
     }
 

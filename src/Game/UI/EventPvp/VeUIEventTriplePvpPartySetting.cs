@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
@@ -14,6 +15,7 @@ namespace Game;
 public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
 {
     public const int NeedParty = 2005716;
+    public const int NeedMember = 2009100;
     public const int EmptySlots = 2001613;
     public const int NoticeTitle = 2000163;
     public const string DefenseSwitchTemplate = "EventTriplePvp/PopUp_EventTriplePvp_Defense_Switch";
@@ -173,8 +175,10 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
             }
         }
         m_scrtCombiBuff.UpdateBuff(members);
+        // The bar already reads "Your party": the name is kept on the panel unshown, so the panel closes around
+        // its icons instead of standing as a wide plate with blank room for a name it never shows.
         if (!m_bIsEventTriplePvpDefenseDeckSetting)
-            m_scrtCombiBuff.SetMyName(VeEventPvpRecords.MyName);
+            VeUIText.Set(m_scrtCombiBuff.txtMyName, VeEventPvpRecords.MyName);
     }
 
     public override void UpdateEnemyPartySlot()
@@ -195,7 +199,7 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
     }
 
     /// <summary>What confirm does with the working set: a missing or empty party stops it, empty slots with unplaced characters ask first.</summary>
-    public enum ApplyCheck { Send, NeedParty, Confirm }
+    public enum ApplyCheck { Send, NeedParty, NeedMember, Confirm }
 
     public static ApplyCheck Check(IReadOnlyDictionary<PartyType, List<int>> set, PartyType first, int count, int ownedSubs)
     {
@@ -218,6 +222,10 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
             most = Math.Max(most, here);
             fewest = Math.Min(fewest, here);
         }
+        // A party of the daughter alone is an empty party to the one who fights it; refused while the player has
+        // a character for every party, so a short roster can still save.
+        if (fewest <= 1 && ownedSubs >= count)
+            return ApplyCheck.NeedMember;
         // One main character in each of the three parties. A party of the main character alone beside one of
         // several asks too: moving one member over would fill it.
         bool lone = fewest == 1 && most > 2;
@@ -238,12 +246,73 @@ public class VeUIEventTriplePvpPartySetting : VeUIBattlePartySetting
     public override void OnBtnApplyPartySetting()
     {
         ApplyCheck check = Check(m_dicTriplePvpPartySet, FirstType, PartyCount, VeDataManager.Instance.SubChars.Count);
-        if (check == ApplyCheck.NeedParty)
+        if (check is ApplyCheck.NeedParty or ApplyCheck.NeedMember)
         {
-            VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(NoticeTitle), VeEventPvpRecords.Text(NeedParty), EMessageBox.Ok);
+            VeUIUtils.DrawMessageBox(VeEventPvpRecords.Text(NoticeTitle), VeEventPvpRecords.Text(check == ApplyCheck.NeedParty ? NeedParty : NeedMember), EMessageBox.Ok);
             return;
         }
         VeEventPvpPartyFlow.ConfirmOrSend(check == ApplyCheck.Confirm, m_bIsEventTriplePvpDefenseDeckSetting ? ApplyTriplePvpPartySetting : ApplyTriplePvpBattleStart);
+    }
+
+    /// <summary>
+    /// The three parties at once: the daughter leads each and the free characters, strongest first, are dealt to
+    /// party 1, 2, 3 in turn, so every party gets members and none is in two.
+    /// </summary>
+    public static List<List<int>> AutoParties(int mainId, IEnumerable<VeCharData> subs, int count, int userLevel)
+    {
+        var sorted = new List<VeCharData>(subs);
+        sorted.Sort(VeUIUtils.SortBattlePoint);
+        var parties = new List<List<int>>();
+        for (int i = 0; i < count; i++)
+            parties.Add(new List<int> { mainId });
+        int next = 0;
+        foreach (VeCharData c in sorted)
+        {
+            if (c.CharId == mainId)
+                continue;
+            List<int>? room = null;
+            for (int k = 0; k < count && room == null; k++)
+            {
+                List<int> p = parties[(next + k) % count];
+                if (p.Count < VePartySlots.SlotCount && !VePartySlots.IsLocked(p.Count, userLevel))
+                {
+                    room = p;
+                    next = (next + k + 1) % count;
+                }
+            }
+            if (room == null)
+                break;
+            room.Add(c.CharId);
+        }
+        foreach (List<int> p in parties)
+            VePartySlots.Pad(p);
+        return parties;
+    }
+
+    private List<List<int>> AutoSet()
+        => AutoParties(MainId, VeDataManager.Instance.SubChars, PartyCount, VeDataManager.Instance.User?.Lv.Value ?? 1);
+
+    public override void OnBtnAutoSetting()
+    {
+        List<List<int>> parties = AutoSet();
+        for (int i = 0; i < parties.Count; i++)
+            m_dicTriplePvpPartySet[(PartyType)((int)FirstType + i)] = parties[i];
+        Init(m_ePartyType, null, null);
+        if (!m_bIsEventTriplePvpDefenseDeckSetting)
+            UpdateEnemyPartySlot();
+        LightTabs();
+    }
+
+    protected override bool AutoWouldChange()
+    {
+        List<List<int>> parties = AutoSet();
+        for (int i = 0; i < parties.Count; i++)
+        {
+            if (!m_dicTriplePvpPartySet.TryGetValue((PartyType)((int)FirstType + i), out List<int>? now)
+                || !VePartySlots.Members(now).SequenceEqual(VePartySlots.Members(parties[i])))
+                return true;
+        }
+        return false;
     }
 
     public void ApplyTriplePvpPartySetting() => _ = TriplePvpPartyPosAsync();

@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Game;
 
 /// <summary>An amount of guild experience; its tooltip is set once, when the icon first starts.</summary>
@@ -6,10 +8,16 @@ public class VeUISIconGuildExp : VeUIIconItem
     /// <summary>The icon row of guild experience's own picture.</summary>
     public const int PictureIconId = 599604;
 
+    /// <summary>The name on its plate: the guild's experience, read apart from the player's own EXP.</summary>
+    public const int NameText = 2009105;
+
+    public Label? m_txName;
+
     public void SetCount(int count)
     {
         SetSubInfoActive(true);
         CurrencyIcon(PictureIconId, m_imgIcon);
+        ItemName(NameText, m_txName);
         ItemCount(count, m_txCount);
     }
 

@@ -181,8 +181,11 @@ public class VeUILandWarSpot : VeUIWindow
         }
     }
 
-    /// <summary>The pitch of the attacker and time rows, as the template stacks them.</summary>
+    /// <summary>The pitch of the attacker and time rows, as the template stacks them: an 80 row and the pop-up's 20 gap.</summary>
     public const float RowPitch = 100f;
+
+    /// <summary>The pitch of the line that says who may declare: a 70 line and the 20 gap.</summary>
+    public const float NoticePitch = 90f;
 
     private float[]? m_baseY;
     private float m_baseHeight;
@@ -206,21 +209,24 @@ public class VeUILandWarSpot : VeUIWindow
             m_baseY = children.ConvertAll(c => c.AnchoredPosition.Y).ToArray();
             m_baseHeight = panel.SizeDelta.Y;
         }
-        var hidden = new List<float>();
-        foreach (SceneObject? row in new[] { goChallenger, goTime })
+        var hidden = new List<(float Y, float Pitch)>();
+        foreach ((SceneObject? row, float pitch) in new[] { (goChallenger, RowPitch), (goTime, RowPitch), (txCannotDeclar, NoticePitch) })
         {
             int at = row == null ? -1 : children.FindIndex(c => c.SceneObject == row);
             if (at >= 0 && !row!.ActiveSelf)
-                hidden.Add(m_baseY[at]);
+                hidden.Add((m_baseY[at], pitch));
         }
+        float shorter = 0f;
+        foreach ((float _, float pitch) in hidden)
+            shorter += pitch;
         for (int i = 0; i < children.Count; i++)
         {
             float y = m_baseY[i];
-            foreach (float row in hidden)
-                y += y > row ? -RowPitch / 2f : RowPitch / 2f;
+            foreach ((float row, float pitch) in hidden)
+                y += y > row ? -pitch / 2f : y < row ? pitch / 2f : 0f;
             children[i].AnchoredPosition = new System.Numerics.Vector2(children[i].AnchoredPosition.X, y);
         }
-        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_baseHeight - hidden.Count * RowPitch);
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, m_baseHeight - shorter);
     }
 
     public void OnBtnDefense()

@@ -222,10 +222,10 @@ public sealed class PartySettingsCardHoldTests
         VeUIHome home = world.Find<VeUIHome>()!;
         bool triple = name == "triple";
         TapWhenFree(world, (triple ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
-        // The first visit asks for the defence parties; its OK opens the event's party setting.
-        AnsweringPresenter.Box? gate = world.WaitForBox(VeTableManager.GetString(triple ? 2005704 : 2548022)!);
-        Assert.NotNull(gate);
-        gate!.Ok!.Invoke();
+        // The first visit shows the event window with a line asking for the defence parties; Defence opens them.
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(triple ? 2005704 : 2548022)!)
+            && VeUIManager.Instance.CurrentWindow is VeUIEventPvpMainBase { IsOpened: true } && TitleWorld.NetIdle), "the event window");
+        TapWhenFree(world, VeUIManager.Instance.CurrentWindow!.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
         if (triple)
         {
             world.Require(world.StepUntil(() => world.Find<VeUIEventTriplePvpPartySetting>() is { IsOpened: true } p && VeUIManager.Instance.CurrentWindow == p

@@ -107,6 +107,41 @@ public sealed class EventPvpBattleByTapTests
         world.Tap(party.SceneObject.FindChild("Bottom/BtnAuto")!);
     }
 
+    /// <summary>
+    /// The attack parties' combination plate at 540 x 960, on each tab after Auto: it closes around the bonuses it
+    /// shows, or reads "No combination bonus", never a plate with blank room on it.
+    /// </summary>
+    private static void ReadCombinationPlates(TitleWorld world, VeUIEventTriplePvpPartySetting party)
+    {
+        FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Bottom/BtnAuto")!);
+        world.Game.Host.Step(2);
+        for (int tab = 0; tab < 3; tab++)
+        {
+            if (tab > 0)
+            {
+                FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Tabs/Tab" + tab)!);
+                Assert.True(world.StepUntil(() => party.m_curDeckIndex == tab), "party " + (tab + 1));
+            }
+            Canvas.ForceUpdateCanvases();
+            VeUISCombiBuff plate = party.m_scrtCombiBuff!;
+            Rect box = ScreenRect(plate.SceneObject);
+            var shown = new List<Rect>();
+            Transform icons = plate.SceneObject.FindChild("Icons")!.Transform;
+            for (int i = 0; i < icons.ChildCount; i++)
+            {
+                if (icons.GetChild(i).SceneObject is { ActiveSelf: true } icon)
+                    shown.Add(ScreenRect(icon));
+            }
+            if (shown.Count == 0)
+            {
+                Assert.True(plate.goNoBuff!.ActiveInHierarchy, "party " + (tab + 1) + ": a plate with nothing on it");
+                continue;
+            }
+            float blank = box.XMax - shown.Max(r => r.XMax);
+            Assert.True(blank <= box.Height, $"party {tab + 1}: {blank:0} px of blank plate after its {shown.Count} bonuses in {box}");
+        }
+    }
+
     private static Rect ScreenRect(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
 
     private static bool Inside(Rect inner, Rect outer) => Game.Tests.Battle.BattleScreensLayoutTests.Inside(inner, outer);
@@ -339,15 +374,13 @@ public sealed class EventPvpBattleByTapTests
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
 
-        // The lobby's event tile; the first visit asks for the defence parties: the real box's OK is tapped, the
-        // proposed parties saved.
-        VeUIWindow? main = null;
+        // The lobby's event tile; the first visit shows the event window and a line asks for the defence parties:
+        // its Defence button opens them and the proposed parties are saved.
         VeUIHome home = world.Find<VeUIHome>()!;
-        Game.Tests.UI.Guild.RealBoxes.TapOk(world, VeTableManager.GetString(mode.GateText)!, () =>
-        {
-            FreeTaps.TapWhenFree(world, (name == "triple" ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
-            main = WaitOpened(world, mode.Main);
-        });
+        FreeTaps.TapWhenFree(world, (name == "triple" ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
+        VeUIWindow main = WaitOpened(world, mode.Main);
+        Assert.True(world.StepUntil(() => world.Boxes.Lines.Contains(VeTableManager.GetString(mode.GateText)!) && TitleWorld.NetIdle), "the defence line");
+        FreeTaps.TapWhenFree(world, main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
         VeUIWindow defense = WaitOpened(world, mode.Party);
         ReadDefenseParty(world, defense);
         Auto(world, defense);
@@ -363,6 +396,8 @@ public sealed class EventPvpBattleByTapTests
         VeUIWindow party = TapBattle(world, mode, match);
         if (party is VeUIEventTwelvePvpPartySetting twelve)
             ReadOpponentCards(world, twelve);
+        if (party is VeUIEventTriplePvpPartySetting triple)
+            ReadCombinationPlates(world, triple);
 
         // Back leaves the attack party for the event window, the opponent list offered again above it.
         world.Game.Host.PressKey(Key.Escape);

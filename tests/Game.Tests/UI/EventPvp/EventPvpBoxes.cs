@@ -8,18 +8,22 @@ namespace Game.Tests.UI.EventPvp;
 /// <summary>The event PvP boxes answered on the screen: the event's lobby tile and its defence gate, a party's Apply and its empty-slot question.</summary>
 public static class EventPvpBoxes
 {
-    /// <summary>The lobby tile of the event, then the real gate box's OK; returns the event window.</summary>
+    /// <summary>
+    /// The lobby tile of the event: the window shows with no box over it and a line asks for the defence parties;
+    /// then its Defence button. Returns the event window.
+    /// </summary>
     public static T EnterByTile<T>(TitleWorld world, bool triple) where T : VeUIWindow
     {
-        T? main = null;
         VeUIHome home = world.Find<VeUIHome>()!;
-        RealBoxes.TapOk(world, VeTableManager.GetString(triple ? 2005704 : 2548022)!, () =>
-        {
-            FreeTaps.TapWhenFree(world, (triple ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
-            world.Require(world.StepUntil(() => world.Find<T>() is { IsOpened: true }), typeof(T).Name);
-            main = world.Find<T>();
-        });
-        return main!;
+        string ask = VeTableManager.GetString(triple ? 2005704 : 2548022)!;
+        int boxes = world.Boxes.Boxes.Count;
+        FreeTaps.TapWhenFree(world, (triple ? home.m_uiEventTriplePvp : home.m_uiEventTwelvePvp)!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<T>() is { IsOpened: true } && world.Boxes.Lines.Contains(ask) && TitleWorld.NetIdle), "the event window and its line");
+        T main = world.Find<T>()!;
+        Assert.Equal(boxes, world.Boxes.Boxes.Count);
+        Assert.Same(main, VeUIManager.Instance.CurrentWindow);
+        FreeTaps.TapWhenFree(world, main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
+        return main;
     }
 
     /// <summary>Apply tapped on an attack party; when it asks about open slots, the real box's OK is tapped. True when it asked.</summary>

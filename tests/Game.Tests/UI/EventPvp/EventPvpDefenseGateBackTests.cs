@@ -39,18 +39,25 @@ public sealed class EventPvpDefenseGateBackTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Back_on_the_defence_box_stays_on_the_event_window_and_its_OK_opens_the_defence_parties(string button, Type main, Type defense, int text)
+    public void The_event_window_opens_without_a_box_Battle_asks_back_stays_and_OK_opens_the_defence_parties(string button, Type main, Type defense, int text)
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIUtils.MessageBoxPresenter = null;
 
+        // The first visit shows the ranking page itself; no box stands over it.
         world.Tap(ExplorerStarts.Home(button)!);
-        Assert.True(world.StepUntil(() => Opened(main) != null && Gate(text) != null), "the event window and its defence box");
+        Assert.True(world.StepUntil(() => Opened(main) is { } w && VeUIManager.Instance.CurrentWindow == w && TitleWorld.NetIdle), "the event window");
         VeUIWindow eventWindow = Opened(main)!;
+        Assert.Null(Gate(text));
+
+        // Battle asks for the defence parties; back leaves the player on the event window.
+        SceneObject battle = eventWindow.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!;
+        Assert.True(world.StepUntil(() => battle.ActiveInHierarchy));
+        world.Tap(battle);
+        Assert.True(world.StepUntil(() => Gate(text) != null), "Battle shows the box");
         VeUIMessageOK box = Gate(text)!;
         Assert.Same(box, VeUIManager.Instance.CurrentWindow);
-
         world.Game.Host.PressKey(Key.Escape);
         Assert.True(world.StepUntil(() => !box.IsOpened), "back closes the box");
         Assert.False(world.StepUntil(() => Opened(defense) != null, 2), "back opened the defence parties");
@@ -58,8 +65,6 @@ public sealed class EventPvpDefenseGateBackTests
         Assert.True(eventWindow.IsOpened && eventWindow.GetVisibility());
 
         // Battle asks again; OK goes on to the defence parties.
-        SceneObject battle = eventWindow.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnBattle")!;
-        Assert.True(world.StepUntil(() => battle.ActiveInHierarchy));
         world.Tap(battle);
         Assert.True(world.StepUntil(() => Gate(text) != null), "Battle shows the box again");
         world.Tap(Gate(text)!.m_BtnOk!.SceneObject);

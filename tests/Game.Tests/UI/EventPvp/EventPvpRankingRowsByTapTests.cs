@@ -46,19 +46,16 @@ public sealed class EventPvpRankingRowsByTapTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Putting_off_the_defence_box_leaves_the_ranking_rows_shown_whole_and_a_rows_portrait_opens_that_opponent(string button, Type main, Type opponent)
+    public void Without_defence_parties_the_window_the_ranking_rows_shown_whole_and_a_rows_portrait_opens_that_opponent(string button, Type main, Type opponent)
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIUtils.MessageBoxPresenter = null;
 
         world.Tap(ExplorerStarts.Home(button)!);
-        Assert.True(world.StepUntil(() => Opened(main) != null && VeUIManager.Instance.CurrentWindow is VeUIMessageOK { IsOpened: true }),
-            "the event window and its defence box");
+        Assert.True(world.StepUntil(() => Opened(main) is { } w && VeUIManager.Instance.CurrentWindow == w && TitleWorld.NetIdle),
+            "the event window, no defence box over it");
         VeUIWindow eventWindow = Opened(main)!;
-        var box = (VeUIMessageOK)VeUIManager.Instance.CurrentWindow!;
-        world.Game.Host.PressKey(Key.Escape);
-        Assert.True(world.StepUntil(() => !box.IsOpened), "back puts the box off");
 
         SceneObject page = eventWindow.SceneObject.FindChild("Panel/Pages/RankingPage")!;
         SceneObject list = page.FindChild("Rows")!, waiting = page.FindChild("Waiting")!;

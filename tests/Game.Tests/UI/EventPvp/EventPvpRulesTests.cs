@@ -94,13 +94,16 @@ public sealed class EventPvpRulesTests : IDisposable
         Assert.Equal(expected, VeUIEventTriplePvpPartySetting.Check(set, PartyType.PARTY_TRIPLE_PVP_DEFENSE1, 3, owned));
     }
 
-    // Every sub placed, but the third party is the main character alone while the first holds three: confirm asks;
-    // spread one or two apiece, it does not.
+    // Every sub placed, but the third party is the main character alone while the first holds three: refused, a
+    // character could stand in every party; spread one or two apiece, it sends. Two of three parties left to her
+    // with only one sub owned send: no roster can fill them, and a short one must still save. Two subs in one
+    // party beside a lone one ask first.
     [Theory]
-    [InlineData(new[] { 11, 12, 13 }, new[] { 14, 15 }, new int[0], VeUIEventTriplePvpPartySetting.ApplyCheck.Confirm)]
+    [InlineData(new[] { 11, 12, 13 }, new[] { 14, 15 }, new int[0], VeUIEventTriplePvpPartySetting.ApplyCheck.NeedMember)]
     [InlineData(new[] { 11, 12 }, new[] { 13, 14 }, new[] { 15 }, VeUIEventTriplePvpPartySetting.ApplyCheck.Send)]
     [InlineData(new[] { 11 }, new int[0], new int[0], VeUIEventTriplePvpPartySetting.ApplyCheck.Send)]
-    public void A_party_of_the_main_character_alone_beside_a_fuller_one_asks(int[] first, int[] second, int[] third, VeUIEventTriplePvpPartySetting.ApplyCheck expected)
+    [InlineData(new[] { 11, 12 }, new int[0], new int[0], VeUIEventTriplePvpPartySetting.ApplyCheck.Confirm)]
+    public void A_party_of_the_main_character_alone_is_refused_while_every_party_could_hold_a_character(int[] first, int[] second, int[] third, VeUIEventTriplePvpPartySetting.ApplyCheck expected)
     {
         static int[] Party(int[] subs) => new[] { Main }.Concat(subs).Concat(Enumerable.Repeat(0, 5 - subs.Length)).ToArray();
         int owned = first.Length + second.Length + third.Length;

@@ -42,6 +42,8 @@ public sealed class EventPvpScenarioTests
         Assert.False(main.m_RankingView.m_myRankInfo!.SceneObject.ActiveSelf);
 
         // A refused save keeps the window; the real one closes it and the ranking shows the own row.
+        // Auto first: a party of the daughter alone is refused before anything is sent.
+        defense.OnBtnAutoSetting();
         api.Script<EventTriplePvpDefensePartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
         defense.OnBtnApplyPartySetting();
         int boxes = world.Boxes.Boxes.Count;
@@ -112,7 +114,8 @@ public sealed class EventPvpScenarioTests
         Assert.False(attack.m_bIsEventTriplePvpDefenseDeckSetting);
         Assert.False(match.IsOpened);
         Assert.Null(row.Lock);
-        // Parties with open slots ask first.
+        // Auto fills the three attack parties; parties with open slots would ask first.
+        attack.OnBtnAutoSetting();
         EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > 0);
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
@@ -322,6 +325,9 @@ public sealed class EventPvpScenarioTests
         match.m_trRankingRoot!.GetChild(0).SceneObject.GetComponent<VeUISPvpEnemyInfo>()!.OnBtnBattleStart();
         VeUIEventTriplePvpPartySetting attack = Opened<VeUIEventTriplePvpPartySetting>(world);
         edit?.Invoke(attack);
+        // Every party needs a character besides the daughter: Auto fills any party left to her alone.
+        if (attack.m_dicTriplePvpPartySet.Values.Any(p => p.Count(id => id != 0) <= 1))
+            attack.OnBtnAutoSetting();
         EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > fights);
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);

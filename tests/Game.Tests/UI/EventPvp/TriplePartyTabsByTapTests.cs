@@ -41,15 +41,23 @@ public sealed class TriplePartyTabsByTapTests
         Assert.Equal(shown, party.m_curDeckIndex);
     }
 
+    // The event window opens as itself, no box over it; its Defence button leads to the parties.
+    private static void OpenDefence(TitleWorld world)
+    {
+        world.Tap(ExplorerStarts.Home("Menu/Events/TriplePvp")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIEventTriplePvpMain>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m && TitleWorld.NetIdle), "the event window");
+        Assert.False(world.Find<VeUIMessageOK>() is { IsOpened: true }, "a box over the event window");
+        VeUIEventTriplePvpMain main = world.Find<VeUIEventTriplePvpMain>()!;
+        FreeTaps.TapWhenFree(world, main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
+    }
+
     [Fact]
     public void The_shown_party_has_its_tab_marked_and_a_member_of_one_party_takes_no_tap_in_another()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIUtils.MessageBoxPresenter = null;
-        world.Tap(ExplorerStarts.Home("Menu/Events/TriplePvp")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIMessageOK>() is { IsOpened: true } box && box.m_BtnOk != null), "the defence box");
-        world.Tap(world.Find<VeUIMessageOK>()!.m_BtnOk!.SceneObject);
+        OpenDefence(world);
         world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p
             && p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 3), "the defence parties");
         VeUIEventTriplePvpPartySetting party = Parties()!;
@@ -79,20 +87,25 @@ public sealed class TriplePartyTabsByTapTests
         Assert.True(party.listSlots.First(s => s.data?.CharId == member && s.SceneObject.ActiveInHierarchy).SceneObject.GetComponent<Button>()!.Enabled);
     }
 
-    // Auto on each tab: the main character leads every party and the sub-characters are spread, none in two; a
-    // party left to the main character alone is asked about before saving; the saved parties are the ones shown, and the ranking's own row counts each character's battle point once.
+    // One Auto fills the three parties: the daughter leads each and the sub-characters are dealt out, none in two
+    // and none left empty; Confirm saves exactly what the tabs show, and the ranking's own row counts each
+    // character's battle point once.
     [Fact]
-    public void Auto_on_each_tab_spreads_the_characters_and_the_saved_total_counts_each_once()
+    public void One_auto_fills_all_three_parties_and_confirm_saves_what_the_tabs_show()
     {
         using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIUtils.MessageBoxPresenter = null;
-        world.Tap(ExplorerStarts.Home("Menu/Events/TriplePvp")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIMessageOK>() is { IsOpened: true } box && box.m_BtnOk != null), "the defence box");
-        world.Tap(world.Find<VeUIMessageOK>()!.m_BtnOk!.SceneObject);
+        OpenDefence(world);
         world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p && TitleWorld.NetIdle), "the defence parties");
         VeUIEventTriplePvpPartySetting party = Parties()!;
         int main = VeDataManager.Instance.MainChar!.CharId;
+        SceneObject auto = party.SceneObject.FindChild("Bottom/BtnAuto")!;
+        Assert.True(auto.GetComponent<Button>()!.Interactable);
+        List<int> before = party.m_listPartySet.ToList();
+        FreeTaps.TapWhenFree(world, auto);
+        world.Require(world.StepUntil(() => !party.m_listPartySet.SequenceEqual(before)), "Auto");
+
         var shown = new List<int>[3];
         for (int tab = 0; tab < 3; tab++)
         {
@@ -101,34 +114,52 @@ public sealed class TriplePartyTabsByTapTests
                 FreeTaps.TapWhenFree(world, Tab(party, tab));
                 world.Require(world.StepUntil(() => party.m_curDeckIndex == tab), "party " + (tab + 1) + " shown");
             }
-            List<int> before = party.m_listPartySet.ToList();
-            SceneObject auto = party.SceneObject.FindChild("Bottom/BtnAuto")!;
-            if (auto.GetComponent<Button>()!.Interactable)
-            {
-                FreeTaps.TapWhenFree(world, auto);
-                world.Require(world.StepUntil(() => !party.m_listPartySet.SequenceEqual(before)), "Auto on party " + (tab + 1));
-            }
             shown[tab] = party.m_listPartySet.Where(id => id != 0).ToList();
             Assert.Equal(main, shown[tab][0]);
+            Assert.True(shown[tab].Count > 1, "party " + (tab + 1) + " holds only the daughter");
+            // What the slots show is the party.
+            var slotted = party.m_uiAllyPartyInfos.Where(s => !s.IsEmpty && !s.IsLock && s.m_uiCharIcon is { data: not null } icon && icon.SceneObject.ActiveInHierarchy)
+                .Select(s => s.m_uiCharIcon!.data!.CharId).ToList();
+            Assert.Equal(shown[tab], slotted);
         }
         var subs = shown.SelectMany(p => p.Skip(1)).ToList();
         Assert.Equal(subs.Distinct().Count(), subs.Count);
-        // Auto takes the strongest free characters first: the first party holds as many as its open slots allow.
         int open = Enumerable.Range(0, VePartySlots.SlotCount).Count(i => VeDataManager.Instance.User!.Lv.Value >= VePartySlots.RequiredLevel(i));
-        Assert.Equal(Math.Min(open, 1 + VeDataManager.Instance.SubChars.Count), shown[0].Count);
-        // Every sub-character finds a place while the three parties have room for it.
         Assert.Equal(Math.Min(VeDataManager.Instance.SubChars.Count, 3 * (open - 1)), subs.Count);
 
-        // A party of the main character alone beside a fuller one: Apply asks about the empty slots first, as the
-        // arena does, and OK saves.
-        bool lone = shown.Any(p => p.Count == 1) && shown.Any(p => p.Count > 2);
         VeUIEventTriplePvpMain main3 = world.Find<VeUIEventTriplePvpMain>()!;
-        Assert.Equal(lone, EventPvpBoxes.ApplyAndConfirm(world, party, () => !party.IsOpened));
+        EventPvpBoxes.ApplyAndConfirm(world, party, () => !party.IsOpened);
         world.Require(world.StepUntil(() => !party.IsOpened && main3.m_RankingView?.m_myRankInfo is { SceneObject.ActiveInHierarchy: true } && TitleWorld.NetIdle), "the saved parties");
         for (int tab = 0; tab < 3; tab++)
             Assert.Equal(shown[tab], VeDataManager.Instance.Party.Get(PartyType.PARTY_TRIPLE_PVP_DEFENSE1 + tab));
         long once = shown.SelectMany(p => p).Distinct().Sum(id => VeDataManager.Instance.GetCharById(id)!.Parameters!.battle_point);
         Assert.Equal(VeTableManager.GetString(VeUISEventTriplePvpRankRow.BattlePointText, once.ToString("N0", global::System.Globalization.CultureInfo.InvariantCulture)),
             main3.m_RankingView!.m_myRankInfo!.m_txBattlePoint!.Text);
+    }
+
+    // A party left to the daughter alone is refused with a sentence, and nothing is sent.
+    [Fact]
+    public void A_party_of_the_daughter_alone_is_refused_with_a_sentence()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        OpenDefence(world);
+        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p && TitleWorld.NetIdle), "the defence parties");
+        VeUIEventTriplePvpPartySetting party = Parties()!;
+        int main = VeDataManager.Instance.MainChar!.CharId;
+        VeUISIconCharParty card = party.listSlots.First(s => s.data != null && s.data.CharId != main && s.SceneObject.ActiveInHierarchy);
+        int member = card.data!.CharId;
+        FreeTaps.TapWhenFree(world, card.SceneObject);
+        world.Require(world.StepUntil(() => party.m_listPartySet.Contains(member)), "one character in the first party");
+
+        int sent = world.Journal.Count(j => j.Contains("/EventTriplePvpDefensePartyUpdateReq"));
+        FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Bottom/BtnApply")!);
+        string refusal = VeTableManager.GetString(VeUIEventTriplePvpPartySetting.NeedMember)!;
+        world.Require(world.StepUntil(() => VeUIUtils.CurrentMessageOk is { IsOpened: true } box && box.m_txDesc?.Text == refusal && box.GetVisibility()), "the refusal");
+        world.Tap(VeUIUtils.CurrentMessageOk!.m_BtnOk!.SceneObject);
+        world.Require(world.StepUntil(() => VeUIUtils.CurrentMessageOk is not { IsOpened: true }), "the refusal closed");
+        Assert.True(party.IsOpened);
+        Assert.Equal(sent, world.Journal.Count(j => j.Contains("/EventTriplePvpDefensePartyUpdateReq")));
     }
 }

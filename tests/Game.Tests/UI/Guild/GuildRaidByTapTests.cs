@@ -213,7 +213,12 @@ public sealed class GuildRaidByTapTests
                 shown = Enumerable.Range(0, main.TrReward!.ChildCount).Select(i => main.TrReward.GetChild(i).SceneObject.GetComponent<VeUISExploreRewardIcon>()!.txCount!.Text).ToList();
                 VeTableGuildRaidData row = main.TableGuildRaid!;
                 rowId = row.Id;
-                Assert.Equal(new[] { row.RwdGold, row.RwdMedal, row.RwdGuildExp }.Where(v => v != 0).Select(v => v.ToNumberString()), shown);
+                // The guild's experience says whose it is, apart from the player's own EXP.
+                var expected = new[] { row.RwdGold, row.RwdMedal }.Where(v => v != 0).Select(v => v.ToNumberString()).ToList();
+                if (row.RwdGuildExp != 0)
+                    expected.Add(VeTableManager.GetString(VeUISExploreRewardIcon.GuildExpCount, row.RwdGuildExp.ToNumberString())!);
+                Assert.Equal(expected, shown);
+                Assert.StartsWith("Guild", shown[^1]);
                 Assert.False(main.TxRewardWait!.SceneObject.ActiveInHierarchy);
 
                 // The boss nearly down: the player's free try fells it.
@@ -268,6 +273,9 @@ public sealed class GuildRaidByTapTests
                 world.Require(world.StepUntil(() => lobby.m_txRaidState!.Text == ready), "the waiting reward in the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
                 VeUIGuildRaidMain main = TapRaid(world);
                 world.Require(world.StepUntil(() => main.BtnReward is { ActiveInHierarchy: true }), "the raid's reward to claim");
+                // The headline says the reward waits, not that no raid runs.
+                Engine.UI.Label caption = main.GoReadyRaid!.FindChild("Caption")!.GetComponent<Engine.UI.Label>()!;
+                Assert.Equal(VeTableManager.GetString(VeUIGuildRaidMain.RewardWaits), caption.Text);
                 VeTableGuildRaidData row = VeTableManager.GuildRaid![rowId]!;
                 int medal = VeTableManager.ItemMat!.GetIdByType(ItemMatType.GUILD_MEDAL);
                 long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
@@ -280,6 +288,7 @@ public sealed class GuildRaidByTapTests
                 Assert.Equal(row.RwdMedal, VeDataManager.Instance.Material.GetCount(medal) - medals);
                 Assert.Equal(new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0), world.Find<VeUIGetReward>()!.IconCount);
                 Assert.False(main.BtnReward!.ActiveInHierarchy);
+                Assert.NotEqual(VeTableManager.GetString(VeUIGuildRaidMain.RewardWaits), caption.Text);
                 VeUIGetReward rewards = world.Find<VeUIGetReward>()!;
                 world.Tap(rewards.SceneObject.FindChild("Panel/Ok")!);
                 world.Require(world.StepUntil(() => !rewards.IsOpened), "the reward pop-up closed");
@@ -345,10 +354,16 @@ public sealed class GuildRaidByTapTests
             Rect cap = ScreenRect(result.SceneObject.FindChild("Panel/Points/Cap")!), value = ScreenRect(result.SceneObject.FindChild("Panel/Points/Value")!);
             Assert.True(cap.X - box.X >= 6f && box.XMax - value.XMax >= 6f, $"caption {cap} and figure {value} in the box {box}");
 
-            // From the last page back to the first, by the arrows.
+            // From the last page back to the first, by the arrows; each page is named by its place in the try
+            // and reads its own battle's figures.
+            Engine.UI.Label title = result.SceneObject.FindChild("Panel/Rewards/Cap")!.GetComponent<Engine.UI.Label>()!;
+            var figures = new HashSet<string>();
             for (int page = pages.Count - 1; page >= 0; page--)
             {
                 string where = (falls ? "the felled boss" : "the standing boss") + ", page " + (page + 1);
+                Assert.Equal(VeTableManager.GetString(VeUIGuildRaidResult.PageTitle, (page + 1).ToString(), pages.Count.ToString()), title.Text);
+                Assert.Equal(VeUIGuildRaidResult.DamageText(pages[page]), result.m_txRewards!.Text);
+                figures.Add(result.m_txRewards.Text);
                 Assert.Equal(falls, result.m_goWin!.ActiveInHierarchy);
                 Assert.Equal(!falls, result.m_goLose!.ActiveInHierarchy);
                 int lastTurn = global::System.Math.Max(1, pages[page].battle_turns!.Max(t => t.turn));
@@ -357,6 +372,7 @@ public sealed class GuildRaidByTapTests
                 if (page > 0)
                     world.Tap(ButtonFor(result.SceneObject, "OnBtnLeftArrow"));
             }
+            Assert.Equal(pages.Count, figures.Count);
             world.Tap(ButtonFor(result.SceneObject, "OnBtnOk"));
             world.Require(world.StepUntil(() => !result.IsOpened && !party.IsOpened && TitleWorld.NetIdle), "the raid window after the try");
         }

@@ -65,6 +65,7 @@ public sealed class LandWarByTapTests
     {
         WorldClock clock = WorldClock.Pinned(Start);
         using TitleWorld world = TitleWorld.Start(serverOptions: o => o.Clock = clock);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         // The player comes in once the battle phase has begun.
         clock.Advance(TimeSpan.FromMinutes(6));
         world.PlayToLobby();
@@ -91,6 +92,20 @@ public sealed class LandWarByTapTests
         Rect attacker = Box(spot.goChallenger!), landRewards = Box(spot.goRewards!), popup = Box(spot.goHeader!.Parent!), close = Box(spot.SceneObject.FindChild("Panel/Close")!);
         Assert.True(attacker.Y - landRewards.YMax < attacker.Height / 2f, $"the attacker line {attacker} over the rewards {landRewards}");
         Assert.True(close.Y >= popup.Y && Box(spot.goHeader).YMax <= popup.YMax, $"the header and Close inside the pop-up {popup}");
+        // The shown rows stand at one even gap from each other and from the pop-up's edges.
+        var shownRows = new List<Rect>();
+        Transform panelRoot = spot.goHeader.Parent!.Transform;
+        for (int i = 0; i < panelRoot.ChildCount; i++)
+        {
+            if (panelRoot.GetChild(i).SceneObject is { ActiveSelf: true } child)
+                shownRows.Add(Box(child));
+        }
+        shownRows.Sort((a, b) => b.Y.CompareTo(a.Y));
+        var gaps = new List<float> { popup.YMax - shownRows[0].YMax };
+        for (int i = 1; i < shownRows.Count; i++)
+            gaps.Add(shownRows[i - 1].Y - shownRows[i].YMax);
+        gaps.Add(shownRows[^1].Y - popup.Y);
+        Assert.True(gaps.Max() - gaps.Min() <= 2f, "uneven gaps: " + string.Join(", ", gaps.Select(g => g.ToString("0.#"))));
         // Each turn-end reward shows a picture of its own, guild experience too (no plain colour square).
         List<VeUIIconItem> rewards = Rows<VeUIIconItem>(spot.trRewardRoot);
         Assert.Contains(rewards, r => r is VeUISIconGuildExp);

@@ -308,6 +308,10 @@ public sealed class PartyRaidScenarioTests
             // The raid's piece is among the shown rewards.
             int piece = VeTableManager.RewardElement![VeTableManager.PartyRaid![Slot2Raid]!.RwdPiece]!.Par;
             Assert.Contains(ex.RewardIcons, i => i.GetComponentInChildren<VeUISIconItemCharPiece>()?.Row?.Id == piece);
+            // Its cell shows the one count it paid, not the held-over-needed count beside it.
+            VeUISIconItemCharPiece pieceCell = ex.RewardIcons.Select(i => i.GetComponentInChildren<VeUISIconItemCharPiece>()).First(c => c?.Row?.Id == piece)!;
+            Assert.True(pieceCell.m_txCount!.SceneObject.ActiveInHierarchy);
+            Assert.False(pieceCell.m_txCharNotCount!.SceneObject.ActiveInHierarchy);
         }
         else
             Assert.Empty(ex.RewardIcons);

@@ -24,6 +24,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     public const int PointShortage = 2001528;
     public const int NoReward = 2001950;
     public const int NoRecord = 2001945;
+    public const int RewardWaits = 2009101;
 
     public Transform? TrBg;
     public SceneObject? GoReadyRaid;
@@ -167,6 +168,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     {
         VeGuildRaidData raid = Raid;
         BtnReward?.SetActive(raid.CanReward);
+        ShowReadyCaption(raid.CanReward);
         BtnRecord?.SetActive(true);
         BtnRaidState?.SetActive(IsInProgressRaid);
         if (!IsInProgressRaid || BtnTry == null)
@@ -196,6 +198,17 @@ public class VeUIGuildRaidMain : VeUIWindow
             extra?.Transform.Find("Dia")?.SceneObject.SetActive(!state.Exhausted);
         }
         BtnTry.Interactable = state.Interactable;
+    }
+
+    private string? readyCaption;
+
+    // An ended raid's unclaimed reward is what the ready view is about until it is taken.
+    private void ShowReadyCaption(bool rewardWaits)
+    {
+        if (GoReadyRaid?.Transform.Find("Caption")?.SceneObject.GetComponent<Label>() is not { } caption)
+            return;
+        readyCaption ??= caption.Text;
+        VeUIText.Set(caption, rewardWaits && !IsInProgressRaid ? VeTableManager.GetString(RewardWaits) ?? readyCaption : readyCaption);
     }
 
     public void InitMember()

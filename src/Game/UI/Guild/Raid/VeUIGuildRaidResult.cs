@@ -8,12 +8,15 @@ namespace Game;
 public class VeUIGuildRaidResult : VeUIBattleResult
 {
     public new const string Template = "Guild/GuildRaid/Popup_GuildRaidResult";
+    public const int PageTitle = 2009103;
+    public const int DamageDealt = 2009104;
 
     public Label? TxtRewardPoint;
     public Label? TxtBossInfo;
     public Label? TxtPage;
     public Button? BtnLeftArrow;
     public Button? BtnRightArrow;
+    private Label? TxtPageTitle;
     public int TotalIndex;
     public int CurrentIndex;
     public VeBattleManager? m_BattleManager;
@@ -31,6 +34,7 @@ public class VeUIGuildRaidResult : VeUIBattleResult
         VeUIText.Set(TxtRewardPoint, raid.RaidPoint.ToNumberString());
         TotalIndex = CurrentIndex = System.Math.Max(0, raid.ListForRaidResult.Count - 1);
         UpdateBtnEnable();
+        ShowPageTitle();
         return this;
     }
 
@@ -47,13 +51,21 @@ public class VeUIGuildRaidResult : VeUIBattleResult
         UpdateBossName(record);
     }
 
-    /// <summary>The enemies' remaining life as the page's battle began.</summary>
+    /// <summary>The enemies' remaining life as the page's battle began, and the damage the party dealt in it.</summary>
     public static string DamageText(BattleStartProto record)
     {
         long before = 0;
         foreach (EntryProto e in record.enemy_list ?? new List<EntryProto>())
             before += (long)System.MathF.Max(0f, e.life_play);
-        return (VeTableManager.GetString(2547135) ?? "") + ": " + before.ToNumberString();
+        return (VeTableManager.GetString(2547135) ?? "") + ": " + before.ToNumberString()
+            + "\n" + (VeTableManager.GetString(DamageDealt) ?? "") + ": " + System.Math.Max(0L, record.ally_attack_damage_sum).ToNumberString();
+    }
+
+    // Pages of one try fight the same boss: each is named by its place in the try, over its own figures.
+    private void ShowPageTitle()
+    {
+        string title = VeTableManager.GetString(PageTitle, (CurrentIndex + 1).ToString(), (TotalIndex + 1).ToString()) ?? "";
+        VeUIText.Set(TxtPageTitle ??= SceneObject.FindChild("Panel/Rewards/Cap")?.GetComponent<Label>(), title);
     }
 
     public void UpdateBossName(BattleStartProto record)
@@ -110,5 +122,6 @@ public class VeUIGuildRaidResult : VeUIBattleResult
             manager.BattleSkipProcess();
         }
         ShowRecord(record);
+        ShowPageTitle();
     }
 }

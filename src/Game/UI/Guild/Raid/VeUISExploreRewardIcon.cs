@@ -13,6 +13,7 @@ public class VeUISExploreRewardIcon : VeUIIcon
     public const int GoldIcon = 0;
     public const int MedalIcon = 1;
     public const int GuildExpIcon = 2;
+    public const int GuildExpCount = 2009102;
 
     public Transform? iconParent;
     public Label? txCount;
@@ -75,6 +76,8 @@ public class VeUISExploreRewardIcon : VeUIIcon
         if (guildExp != 0 && Take(root) is { } e)
         {
             e.Init(GuildExpIcon, guildExp);
+            // The guild's experience, not the player's: its amount says whose it is.
+            VeUIText.Set(e.txCount, VeTableManager.GetString(GuildExpCount, guildExp.ToNumberString()) ?? guildExp.ToNumberString());
             e.SetTooltip(VeTableManager.GetString(2002335) ?? "", VeTableManager.GetString(2002336) ?? "");
         }
     }
