@@ -33,5 +33,13 @@ public sealed class AnsweringPresenter : IMessageBoxPresenter
         }
     }
 
-    public void DrawLineMsg(string text) => Lines.Add(text);
+    /// <summary>While set, a line is also the game's own line on screen, for a look at where it stands.</summary>
+    public bool ShowLines { get; set; }
+
+    public void DrawLineMsg(string text)
+    {
+        Lines.Add(text);
+        if (ShowLines)
+            VeUIUtils.WindowPresenter.DrawLineMsg(text);
+    }
 }

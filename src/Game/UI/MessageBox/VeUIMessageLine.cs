@@ -334,8 +334,9 @@ public class VeUIMessageLine : VeAssetUI
     /// <summary>
     /// The lines stand at one height over every window; where the window shown under them (the newest pop-up, else
     /// the screen's body window) has a title or a row's caption there, they move clear of it: above its panel, else
-    /// below it, else under the title, the first place that covers none of the window's other panels where there is
-    /// one. The answer an action gives is read with the window that asked, not over its name.
+    /// below it, else under the title, the first place that covers none of the window's other panels nor what the
+    /// title's panel holds, else the place over the fewest drawn things. The answer an action gives is read with the window that
+    /// asked, not over its name or its cards.
     /// </summary>
     public void KeepClearOfPopUp()
     {
@@ -388,17 +389,24 @@ public class VeUIMessageLine : VeAssetUI
         if (panelSpan.YMin - PopUpMargin - rows >= room.Y + PopUpMargin)
             places.Add(panelSpan.YMin - PopUpMargin);
         places.Add(titleSpan.YMin - PopUpMargin);
-        // The window's other panels, leaving out the backdrops that fill the screen.
+        // The window's other panels, leaving out the backdrops that fill the screen, and what the title's own panel
+        // holds beside the title (a party row's cards and totals under its caption).
         var others = new List<Rect>();
-        for (int i = 0; i < window.Transform.ChildCount; i++)
+        void AddPanels(Transform parent, Transform? skip)
         {
-            if (window.Transform.GetChild(i) is not RectTransform other || other == panel || !other.SceneObject.ActiveSelf)
-                continue;
-            Rect r = Span(other);
-            if (r.Height < room.Height - 1f)
-                others.Add(r);
+            for (int i = 0; i < parent.ChildCount; i++)
+            {
+                if (parent.GetChild(i) is not RectTransform other || other == skip || !other.SceneObject.ActiveSelf)
+                    continue;
+                Rect r = Span(other);
+                if (r.Height < room.Height - 1f)
+                    others.Add(r);
+            }
         }
-        float to = places[0];
+        AddPanels(window.Transform, panel);
+        if (panel != null && panel.Parent == window.Transform)
+            AddPanels(panel, title);
+        float? to = null;
         foreach (float top in places)
         {
             bool clear = true;
@@ -413,7 +421,47 @@ public class VeUIMessageLine : VeAssetUI
                 break;
             }
         }
-        pos.AnchoredPosition = m_vHome.Value + new Vector2(0f, to - lineTop);
+        if (to == null)
+        {
+            // Every place covers something: the one over no other captioned row (a side's cards), then over the
+            // fewest drawn things, so a row of sort buttons rather than the enemy's cards with their marks.
+            var rowsRead = new List<Rect>();
+            for (int i = 0; i < window.Transform.ChildCount; i++)
+            {
+                if (window.Transform.GetChild(i) is RectTransform other && other != panel && other.SceneObject.ActiveSelf
+                    && Title(other) != null)
+                    rowsRead.Add(Span(other));
+            }
+            var drawn = new List<Graphic>();
+            window.SceneObject.GetComponentsInChildren(drawn, false);
+            var spans = new List<Rect>(drawn.Count);
+            foreach (Graphic g in drawn)
+            {
+                if (g.Enabled && g.Color.A > 0.01f && Span(g.RectTransform) is { } r && r.Height < room.Height - 1f)
+                    spans.Add(r);
+            }
+            int Covered(float top, List<Rect> rects)
+            {
+                int n = 0;
+                foreach (Rect r in rects)
+                {
+                    if (r.XMin < line.XMax && line.XMin < r.XMax && Crosses(top, r))
+                        n++;
+                }
+                return n;
+            }
+            long least = long.MaxValue;
+            foreach (float top in places)
+            {
+                long covered = Covered(top, rowsRead) * 100000L + Covered(top, spans);
+                if (covered < least)
+                {
+                    least = covered;
+                    to = top;
+                }
+            }
+        }
+        pos.AnchoredPosition = m_vHome.Value + new Vector2(0f, (to ?? places[0]) - lineTop);
     }
 
     // The window the lines stand over: the newest open pop-up on their own layer, else the shown body window.
@@ -439,6 +487,17 @@ public class VeUIMessageLine : VeAssetUI
     }
 
     private static readonly string[] TitleNames = { "TitleBar", "Title", "txtTitle", "Caption" };
+
+    // The shown title or caption a panel holds, or none.
+    private static Transform? Title(Transform panel)
+    {
+        foreach (string name in TitleNames)
+        {
+            if (panel.Find(name) is RectTransform t && t.SceneObject.ActiveSelf)
+                return t;
+        }
+        return null;
+    }
 
     // A title the lines would cover: the band over a panel, else the title's words, else a row's caption, in a panel
     // the window draws.

@@ -465,16 +465,12 @@ public class VeUIBattleHuntMap : VeUIWindow
         (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBoss(stage.Id);
     }
 
+    /// <summary>The map's Boss button: the boss of the stage the player is on, where the map marks her and as the hunt's
+    /// own boss button offers it, not the stage behind her.</summary>
     public void OnClickBossSpot()
     {
-        int cleared = VeDataManager.Instance.User?.ClearHuntId.Value ?? 0;
-        if (cleared == 0)
-        {
-            UpdateView(HUNTMAP_MODE.STAGE);
-            return;
-        }
         Close();
-        (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBoss(cleared);
+        (VeUIManager.Instance.GetByType(typeof(VeUIMainBattle)) as VeUIMainBattle)?.OnBtnTryBossCurrent();
     }
 
     public static VeTableHuntData? GetHuntData(int group)

@@ -149,6 +149,36 @@ public sealed class HuntViewByTapTests
         Assert.NotEqual(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
     }
 
+    public static TheoryData<string> MapViews => new() { "world", "stage" };
+
+    [Theory]
+    [MemberData(nameof(MapViews))]
+    public void The_maps_boss_button_challenges_the_stage_the_map_marks_her_on(string view)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle hunt = ToHunt(world);
+        world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null, m_trStageSpotRoot.ChildCount: > 0 } m
+            && m.SceneObject.ActiveInHierarchy), "the hunt map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        if (view == "world")
+        {
+            world.Tap(map.SceneObject.FindChild("Buttons/ToWorld")!);
+            world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP), "the world map");
+        }
+        // The map marks her on the hunted stage: its chapter's spot on the world map, its number on the stage map.
+        VeTableHuntData hunted = VeTableManager.Hunt![VeDataManager.ClearHuntID()]!;
+        Assert.Equal(hunted.Grp, map.m_SelectHuntGroup);
+        Assert.Equal(hunted.Num, map.m_SelectHuntNum);
+
+        world.Tap(map.SceneObject.FindChild("Buttons/Boss")!);
+        world.Require(world.StepUntil(() => !map.IsOpened && world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }), "the boss challenge");
+        VeUIBossBattlePartySetting party = world.Find<VeUIBossBattlePartySetting>()!;
+        string title = party.SceneObject.FindChild("Header/Title")!.GetComponent<Label>()!.Text;
+        Assert.True(party.m_iHuntId == hunted.Id, $"the boss of stage {party.m_iHuntId} (\"{title}\"), not of the hunted {hunted.Id}");
+        Assert.Contains(VeTableManager.GetString(hunted.Name)!, title, global::System.StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_hunted_stage_row_offers_no_move_and_a_cleared_one_asks()
     {

@@ -17,7 +17,7 @@ namespace Game.Tests.UI.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class PartySlotsByTapTests
 {
-    private static VeUIEventDungeonPartySetting OpenDungeonParty(TitleWorld world)
+    internal static VeUIEventDungeonPartySetting OpenDungeonParty(TitleWorld world)
     {
         world.PlayToLobby();
         FreeTaps.TapWhenFree(world, world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Events/Dungeon")!);

@@ -38,7 +38,7 @@ public sealed class SlotCardHoldByTapTests
         return world.Find<VeUIQuest>()!;
     }
 
-    private static VeUIBattlePartySetting OpenBoss(TitleWorld world)
+    internal static VeUIBattlePartySetting OpenBoss(TitleWorld world)
     {
         TapWhenFree(world, world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
