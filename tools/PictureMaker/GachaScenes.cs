@@ -37,8 +37,22 @@ public static class GachaScenes
     private const int CharPiece = 8;
     private const int Equip = 4;
 
+    /// <summary>A banner scene to draw: its file, the heroes it features (front first) and what its drawing needs.</summary>
+    public sealed record Scene(string File, IReadOnlyList<int> Cast, Func<SKBitmap> Draw);
+
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned)
     {
+        var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
+        foreach (Scene scene in Scenes(root))
+            files.TryAdd(scene.File, scene.Draw);
+        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
+            yield return picture;
+    }
+
+    /// <summary>Every listed banner's scene, in the order the banners are read (the first of a file wins).</summary>
+    public static IReadOnlyList<Scene> Scenes(string root)
+    {
+        var scenes = new List<Scene>();
         var tables = new Pictures.Tables(Path.Combine(root, "tables", "Set"));
         var chars = tables["Char"].Where(r => r.GetProperty("Type").GetInt32() != 3).OrderBy(r => r.GetProperty("Id").GetInt32())
             .Select((r, n) => (Id: r.GetProperty("Id").GetInt32(), Order: n, Attr: r.GetProperty("Attr").GetInt32(), Job: r.GetProperty("JobType").GetInt32()))
@@ -66,7 +80,6 @@ public static class GachaScenes
             }
         }
 
-        var files = new SortedDictionary<string, Func<SKBitmap>>(StringComparer.Ordinal);
         var shown = new Dictionary<int, int>();
         var fronts = new Dictionary<int, int>();
         foreach ((string table, string kind, SKColor kindHue) in Kinds)
@@ -91,9 +104,18 @@ public static class GachaScenes
                 if (row.TryGetProperty("RwdGrp", out JsonElement grp))
                     prizes.AddRange(Prizes(grp.GetInt32()));
                 List<int> cast = prizes.Where(p => p.Type == CharPiece).Select(p => pieces.GetValueOrDefault(p.Par, p.Par)).Where(chars.ContainsKey).Distinct().ToList();
+                // A draw whose bonus pays a hero's pieces leads with that hero: its text names the bonus.
+                int bonusHero = row.TryGetProperty("MultiBonusRwdGrp", out JsonElement bonus) && bonus.ValueKind == JsonValueKind.Number && bonus.GetInt32() > 0
+                    ? Prizes(bonus.GetInt32()).Where(p => p.Type == CharPiece).Select(p => pieces.GetValueOrDefault(p.Par, p.Par)).FirstOrDefault(chars.ContainsKey)
+                    : 0;
+                bool hasMain = row.TryGetProperty("MainCharID", out JsonElement lead) && lead.GetInt32() > 0 && cast.Count > 0;
+                if (!hasMain && bonusHero != 0)
+                {
+                    cast = new[] { bonusHero }.Concat(cast.Where(c => c != bonusHero)).ToList();
+                    hasMain = true;
+                }
                 // Banners that draw from one pool would all show its three rarest: each banner features the prizes
                 // the banners before it showed least, rarest first among equals. A named main character stays first.
-                bool hasMain = row.TryGetProperty("MainCharID", out JsonElement lead) && lead.GetInt32() > 0 && cast.Count > 0;
                 var order = cast.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => p.i);
                 // The front card is the one least often in front; the two beside it, the least shown at all.
                 int front = hasMain ? cast[0] : cast.OrderBy(c => fronts.GetValueOrDefault(c)).ThenBy(c => order[c]).FirstOrDefault();
@@ -111,11 +133,10 @@ public static class GachaScenes
                 // Banners of one kind share its hue, turned a little further for each row so that no two look alike.
                 SKColor hue = Turned(kindHue, 28f * nth++);
                 string title = tables.Text(row.TryGetProperty("Name", out JsonElement name) && name.ValueKind == JsonValueKind.Number ? name.GetInt32() : table == "GachaRefresh" ? RefreshName : 0);
-                files.TryAdd($"ui/Gacha/Scene/{kind}_{id}.png", () => Draw(hue, title, featured, gear, seed));
+                scenes.Add(new Scene($"ui/Gacha/Scene/{kind}_{id}.png", featured.Select(f => f.Id).ToList(), () => Draw(hue, title, featured, gear, seed)));
             }
         }
-        foreach (Picture picture in Pictures.DrawNew(root, owned, files))
-            yield return picture;
+        return scenes;
     }
 
     private static SKColor Turned(SKColor c, float degrees)

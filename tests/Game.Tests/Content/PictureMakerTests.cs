@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Game.Tests.Table;
@@ -23,6 +24,56 @@ public sealed class PictureMakerTests
         Assert.Equal(Pictures.ReadManifest(ContentRoot).OrderBy(f => f, StringComparer.Ordinal), first.Select(p => p.File));
         Assert.All(first, p => Assert.True(File.ReadAllBytes(Path.Combine(ContentRoot, p.File)).AsSpan().SequenceEqual(p.Png),
             p.File + " is not what the maker draws: run tools/PictureMaker --content content"));
+    }
+
+    /// <summary>
+    /// A banner scene features only heroes its draw gives (its groups, its bonus, its main character, its choices),
+    /// and a draw whose bonus pays a hero's pieces, as its text says, shows that hero in front.
+    /// </summary>
+    [Fact]
+    public void A_banner_shows_heroes_its_draw_gives_and_its_bonus_hero_in_front()
+    {
+        string set = Path.Combine(ContentRoot, "tables", "Set");
+        global::System.Text.Json.JsonElement.ArrayEnumerator Rows(string table) =>
+            global::System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(set, table + ".json"))).RootElement.EnumerateArray();
+        int[] Ints(global::System.Text.Json.JsonElement row, string field) =>
+            row.TryGetProperty(field, out var a) && a.ValueKind == global::System.Text.Json.JsonValueKind.Array ? a.EnumerateArray().Select(v => v.GetInt32()).ToArray() : Array.Empty<int>();
+        var pieceOf = Rows("ItemPieceChar").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("MixResult").GetInt32());
+        var heroOfElement = Rows("RwdElement").Where(e => e.GetProperty("Type").GetInt32() == (int)ZN_PROTO.RwdType.CharPiece)
+            .ToDictionary(e => e.GetProperty("Id").GetInt32(), e => pieceOf.GetValueOrDefault(e.GetProperty("Par").GetInt32(), e.GetProperty("Par").GetInt32()));
+        var fixes = Rows("RwdFix").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Ints(r, "Rwd"));
+        var randoms = Rows("RwdRnd").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Ints(r, "Rwd"));
+        var groups = Rows("RwdGrp").ToDictionary(r => r.GetProperty("Id").GetInt32(), r => Ints(r, "RwdFix").SelectMany(f => fixes.GetValueOrDefault(f, Array.Empty<int>()))
+            .Concat(Ints(r, "Rwd").SelectMany(x => randoms.GetValueOrDefault(x, Array.Empty<int>()))).Where(heroOfElement.ContainsKey).Select(e => heroOfElement[e]).ToHashSet());
+        HashSet<int> Gives(global::System.Text.Json.JsonElement row, string field) =>
+            row.TryGetProperty(field, out var g) && g.ValueKind == global::System.Text.Json.JsonValueKind.Number ? groups.GetValueOrDefault(g.GetInt32(), new HashSet<int>()) : new HashSet<int>();
+        var choices = Rows("GachaChoiceItem").Where(i => i.GetProperty("Choice").GetBoolean())
+            .GroupBy(i => i.GetProperty("GachaChoice").GetInt32()).ToDictionary(g => g.Key, g => g.Select(i => heroOfElement.GetValueOrDefault(i.GetProperty("RwdElement").GetInt32())).ToHashSet());
+        var scenes = GachaScenes.Scenes(ContentRoot).GroupBy(s => s.File).ToDictionary(g => g.Key, g => g.First().Cast);
+        int checkedBanners = 0;
+        foreach ((string table, string kind) in new[] { ("GachaRegular", "GachaRegular"), ("GachaEvent", "GachaEvent"), ("GachaOnce", "GachaOnce"), ("GachaLimitEvent", "GachaLimit"), ("GachaChoice", "GachaChoice") })
+        {
+            foreach (var row in Rows(table))
+            {
+                int id = row.GetProperty("Id").GetInt32();
+                if (!scenes.TryGetValue($"ui/Gacha/Scene/{kind}_{id}.png", out var cast))
+                    continue;
+                var gives = Gives(row, "RwdGrp");
+                HashSet<int> bonus = Gives(row, "MultiBonusRwdGrp");
+                gives.UnionWith(bonus);
+                gives.UnionWith(choices.GetValueOrDefault(id, new HashSet<int>()));
+                if (row.TryGetProperty("MainCharID", out var main) && main.GetInt32() > 0)
+                    gives.Add(pieceOf.GetValueOrDefault(main.GetInt32(), main.GetInt32()));
+                Assert.All(cast, hero => Assert.True(gives.Contains(hero), $"{kind} {id} shows hero {hero}, whom its draw never gives"));
+                bool named = row.TryGetProperty("MainCharID", out var lead) && lead.GetInt32() > 0;
+                if (!named && bonus.Count > 0 && cast.Count > 0)
+                    Assert.True(bonus.Contains(cast[0]), $"{kind} {id}'s front hero {cast[0]} is not the one its bonus pays");
+                checkedBanners++;
+            }
+        }
+        Assert.True(checkedBanners > 0);
+        // The Welcome Draw's text promises Wren's pieces as its bonus: she stands in front.
+        Assert.Equal(2030, scenes["ui/Gacha/Scene/GachaOnce_1.png"][0]);
     }
 
     /// <summary>

@@ -34,6 +34,14 @@ public sealed partial class WorldDataCheck
     private IEnumerable<string> SpentMaterialsHaveSources()
     {
         var materials = Table("ItemMat").OfType<JsonObject>().Select(r => L(r["Id"])).ToHashSet();
+        HashSet<long> granted = GrantedMaterials();
+        foreach (var spent in SpentMaterials().Where(s => materials.Contains(s.Material)).GroupBy(s => s.Material).Where(g => !granted.Contains(g.Key)))
+            yield return $"material {spent.Key} ({Text(L(Row("ItemMat", spent.Key)?["Name"]))}) is spent by {spent.First().Where} and no reward or shop row grants it";
+    }
+
+    /// <summary>The materials a reward row (a fixed or drawn reward, a shop's good) pays or a compose makes.</summary>
+    private HashSet<long> GrantedMaterials()
+    {
         Dictionary<long, long> paysMaterial = Table("RwdElement").OfType<JsonObject>().Where(e => L(e["Type"]) == MaterialReward && L(e["ValMax"]) > 0)
             .ToDictionary(e => L(e["Id"]), e => L(e["Par"]));
         IEnumerable<long> named = Table("RwdFix").OfType<JsonObject>().Concat(Table("RwdRnd").OfType<JsonObject>())
@@ -42,7 +50,40 @@ public sealed partial class WorldDataCheck
             named = named.Concat(Table(table).OfType<JsonObject>().SelectMany(r => r["RwdElement"] is JsonArray many ? many.Select(L) : new[] { L(r["RwdElement"]) }));
         var granted = named.Where(paysMaterial.ContainsKey).Select(e => paysMaterial[e]).ToHashSet();
         granted.UnionWith(Table("ItemMatCompose").OfType<JsonObject>().Select(r => L(r["Rwd"])));
-        foreach (var spent in SpentMaterials().Where(s => materials.Contains(s.Material)).GroupBy(s => s.Material).Where(g => !granted.Contains(g.Key)))
-            yield return $"material {spent.Key} ({Text(L(Row("ItemMat", spent.Key)?["Name"]))}) is spent by {spent.First().Where} and no reward or shop row grants it";
+        return granted;
+    }
+
+    private const long MaterialRoute = 1;
+    private const long NoWayYet = 2541511;
+
+    /// <summary>
+    /// Every material the player holds, and every one a growth or enchant row spends, that a reward, shop or compose
+    /// row grants has its how-to-get row: its tooltip names a route there (every route a row of its own, named) or,
+    /// where that source has no route, says in its own words where it is earned; never "no way". A material nothing
+    /// grants keeps the short tooltip of its name and use.
+    /// </summary>
+    private IEnumerable<string> MaterialsSayWhereToGetThem()
+    {
+        var methods = Table("ItemMethod").OfType<JsonObject>().Where(r => L(r["Type"]) == MaterialRoute).GroupBy(r => L(r["Par"])).ToDictionary(g => g.Key, g => g.First());
+        HashSet<long> granted = GrantedMaterials();
+        var wanted = new SortedDictionary<long, string>();
+        foreach (JsonObject m in Objects(World["SampleAccount"]?["Login"]?["materials"]))
+            wanted.TryAdd(L(m["material_id"]), "the player holds it");
+        foreach ((long material, string where) in SpentMaterials().Where(s => Row("ItemMat", s.Material) != null))
+            wanted.TryAdd(material, "spent by " + where);
+        foreach ((long material, string why) in wanted.Where(w => granted.Contains(w.Key) || methods.ContainsKey(w.Key)))
+        {
+            string name = $"material {material} ({Text(L(Row("ItemMat", material)?["Name"]))}, {why})";
+            if (!methods.TryGetValue(material, out JsonObject? row))
+            {
+                yield return $"{name} has no how-to-get row";
+                continue;
+            }
+            var routes = new[] { "ShortCutID1", "ShortCutID2", "ShortCutID3", "ShortCutID4" }.Select(k => L(row[k])).Where(id => id != 0).ToList();
+            foreach (long route in routes.Where(id => Row("ShortCutInfo", id) is not { } r || Text(L(r["Name"])).Length == 0))
+                yield return $"{name} names route {route}, which has no named row";
+            if (granted.Contains(material) && routes.Count == 0 && L(row["Desc2"]) == NoWayYet)
+                yield return $"{name} is granted by a reward or shop row, yet its tooltip says there is no way to get it";
+        }
     }
 }

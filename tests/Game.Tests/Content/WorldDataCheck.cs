@@ -110,6 +110,7 @@ public sealed partial class WorldDataCheck
         ("every jewel kind climbs the same ladder", c => c.JewelLadders()),
         ("the attribute enchant takes a material made for it", c => c.AttrEnchantMaterials()),
         ("every material a growth or enchant row spends is granted by a reward or shop row", c => c.SpentMaterialsHaveSources()),
+        ("every material a player holds or a growth row spends, if anything grants it, says where to get it", c => c.MaterialsSayWhereToGetThem()),
         ("a combination is named for the trait it counts", c => c.CombinationNames()),
         ("a character's skills are of its own job", c => c.SkillsOfOwnJob()),
         ("a character's profile is of its own job", c => c.ProfileOfOwnJob()),

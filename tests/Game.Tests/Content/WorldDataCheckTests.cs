@@ -156,6 +156,13 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject e in c.Table("RwdElement").OfType<JsonObject>().Where(e => e["Par"]!.GetValue<long>() == 41016))
                 e["Par"] = 31001;
         },
+        // The Fast Ticket, sold in the shop and in packages, told "There is no way to get this right now."
+        ["every material a player holds or a growth row spends, if anything grants it, says where to get it"] = c =>
+        {
+            JsonObject fast = Row(c, "ItemMethod", 200101);
+            fast["ShortCutID1"] = 0;
+            fast["ShortCutID2"] = 0;
+        },
         ["a material's description is not its name"] = c => Row(c, "ItemMat", 32001)["Desc"] = 2544100,
         ["a combination is named for the trait it counts"] = c => Str(c, 2602003)["Str"] = "Water combination",
         // A water swordsman listed a ranger's fire skills.

@@ -19,6 +19,8 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public const string CellTemplate = "Attendance/MemorialDay_RewardCell";
     public const int NextTextId = 2001536;
     public const int PreviewTextId = 2001905;
+    /// <summary>Without the VIP row the window ends under the countdown line, Close at the gap the row would leave.</summary>
+    public const float NoVipHeight = 512f;
 
     public SceneObject? goLayoutView;
     public Transform? trVip;
@@ -30,6 +32,7 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public bool bRewardable;
 
     private Routine? timer;
+    private IDisposable? countersHold;
 
     protected override string TitleText => "Memorial day";
 
@@ -74,7 +77,7 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
         {
             trVip?.SceneObject.SetActive(false);
             if (rect != null)
-                rect.SizeDelta = new System.Numerics.Vector2(620, 430);
+                rect.SizeDelta = new System.Numerics.Vector2(620, NoVipHeight);
             return;
         }
         trVip?.SceneObject.SetActive(true);
@@ -115,6 +118,9 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     public Task MemorialRewardAsync()
     {
         goBlockClose?.SetActive(true);
+        // The gift is paid with the answer, but the player sees it paid only when the scene's box opens.
+        countersHold?.Dispose();
+        countersHold = VeUIHeaderMenu.HoldCounters();
         // A refusal is shown by the error display; closing lets the chain go on.
         return ClaimAsync<AttendanceMemorialRewardReq, AttendanceMemorialRewardRes>(new AttendanceMemorialRewardReq(), Close, res =>
         {
@@ -158,9 +164,35 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
             return;
         }
         scene.Init(rewards, vipRewards);
+        scene.CountersHold = countersHold;
         // The scene is a body under the pop-up layer: the board's empty panel would stand over it until it ends.
         SceneObject.FindChild("Panel")?.SetActive(false);
         VeUIUtils.OnceClosed(scene, Close);
+    }
+
+    protected override void ClaimedOutOfSight()
+    {
+        ReleaseCounters();
+        base.ClaimedOutOfSight();
+    }
+
+    public override void Close()
+    {
+        ReleaseCounters();
+        base.Close();
+    }
+
+    private void ReleaseCounters()
+    {
+        countersHold?.Dispose();
+        countersHold = null;
+    }
+
+    // A window dropped without closing (a scene change) gives the header back too.
+    protected override void OnDestroy()
+    {
+        ReleaseCounters();
+        base.OnDestroy();
     }
 
     public void ShowRewardTime(bool active)

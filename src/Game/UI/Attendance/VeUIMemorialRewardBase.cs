@@ -27,6 +27,9 @@ public class VeUIMemorialRewardBase : VeUIWindow
     public bool isFinishBaseAni;
     public bool isBoxOpening;
 
+    /// <summary>Keeps the header's counters as they were until the box opens onto what was paid.</summary>
+    public System.IDisposable? CountersHold;
+
     public int Variant { get; private set; } = -1;
 
     /// <summary>The background by the main character's job: swordsman 0, archer 1, magician 2, others keep it.</summary>
@@ -66,6 +69,25 @@ public class VeUIMemorialRewardBase : VeUIWindow
 
     public override bool IsAllowedBackNavigation() => false;
 
+    public override void Close()
+    {
+        ReleaseCounters();
+        base.Close();
+    }
+
+    private void ReleaseCounters()
+    {
+        CountersHold?.Dispose();
+        CountersHold = null;
+    }
+
+    // A window dropped without closing (a scene change) gives the header back too.
+    protected override void OnDestroy()
+    {
+        ReleaseCounters();
+        base.OnDestroy();
+    }
+
     public override void OnSetupView()
     {
         base.OnSetupView();
@@ -100,6 +122,7 @@ public class VeUIMemorialRewardBase : VeUIWindow
     private IEnumerator CheckBoxOpenAniState()
     {
         yield return new WaitSeconds(BoxSeconds);
+        ReleaseCounters();
         VeUIMemorialGetReward? list = VeUIManager.Instance.Open<VeUIMemorialGetReward>(VeUIMemorialGetReward.Template, EUIOpenType.Notice, this);
         if (list == null)
         {
@@ -115,6 +138,9 @@ public class VeUIMemorialRewardBase : VeUIWindow
 public class VeUIMemorialGetReward : VeUIWindow
 {
     public const string Template = "Attendance/PopUP_Memorial_Reward";
+    /// <summary>The panel's height with the VIP bonus area, and the band the area and its gap take.</summary>
+    public const float PanelHeight = 820f;
+    public const float BonusBand = 280f;
 
     public Transform? m_trItemRoot;
     public SceneObject? m_trBonus;
@@ -137,6 +163,9 @@ public class VeUIMemorialGetReward : VeUIWindow
         foreach (RwdItemProto r in listReward ?? new())
             VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, m_trItemRoot, EItemIconOptions.StyleSubInfoRed);
         m_trBonus?.SetActive(listVipReward != null);
+        // Without a bonus the panel closes up over its area: OK comes right under the rewards.
+        if (SceneObject.FindChild("Panel")?.GetComponent<Engine.UI.RectTransform>() is { } panel)
+            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, listVipReward == null ? PanelHeight - BonusBand : PanelHeight);
         foreach (RwdItemProto r in listVipReward ?? new())
             VeUIUtils.CreateItemIcon(r.rwd_type, r.meta_id, r.count, m_trBonusRoot, EItemIconOptions.StyleSubInfoRed);
         VeUIText.Set(m_txDesc, VeUICommonText.Str(2201));

@@ -37,6 +37,40 @@ public class VeUIHeaderMenu : VeUIMain
     private Routine? lvFx;
     private Routine? goldFx;
 
+    private static int s_CounterHolds;
+
+    /// <summary>Whether the level, experience, gold and diamonds stay as shown while a gift already paid is still to be opened.</summary>
+    public static bool CountersHeld => s_CounterHolds > 0;
+
+    /// <summary>
+    /// Keeps the counters as they are shown until the returned hold is disposed (each hold once), so a gift paid
+    /// before its box is opened shows in the header when the player sees it.
+    /// </summary>
+    public static IDisposable HoldCounters()
+    {
+        s_CounterHolds++;
+        bool released = false;
+        return Disposable.Create(() =>
+        {
+            if (released)
+                return;
+            released = true;
+            if (--s_CounterHolds == 0 && VeUIManager.HasInstance)
+                VeUIManager.Instance.HeaderMenu?.ShowCounters();
+        });
+    }
+
+    /// <summary>Draws the counters from the player data, with the effects of a rise.</summary>
+    public void ShowCounters()
+    {
+        if (VeDataManager.Instance.User == null)
+            return;
+        UpdateLv(m_txUserLv != null && m_txUserLv.Text != VeDataManager.Instance.User.Lv.Value.ToNumberString());
+        UpdateExp();
+        UpdateGold(true);
+        UpdateDiamonds();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -61,20 +95,17 @@ public class VeUIHeaderMenu : VeUIMain
         }).AddTo(bag);
         UpdateLv(false);
         UpdateExp();
-        user.Lv.Skip(1).Subscribe(_ =>
+        user.Lv.Skip(1).Where(static _ => !CountersHeld).Subscribe(_ =>
         {
             UpdateLv(true);
             UpdateExp();
         }).AddTo(bag);
-        user.Exp.Skip(1).Subscribe(_ => UpdateExp()).AddTo(bag);
+        user.Exp.Skip(1).Where(static _ => !CountersHeld).Subscribe(_ => UpdateExp()).AddTo(bag);
         UpdateBattlePoint();
         UpdateGold(false);
-        user.GoldTotal.Skip(1).Subscribe(_ => UpdateGold(true)).AddTo(bag);
-        user.DiaTotal.Subscribe(total =>
-        {
-            if (m_txUserDiamond != null)
-                m_txUserDiamond.Text = total.ToNumberString();
-        }).AddTo(bag);
+        user.GoldTotal.Skip(1).Where(static _ => !CountersHeld).Subscribe(_ => UpdateGold(true)).AddTo(bag);
+        UpdateDiamonds();
+        user.DiaTotal.Skip(1).Where(static _ => !CountersHeld).Subscribe(_ => UpdateDiamonds()).AddTo(bag);
         Refresh();
         user.LastVipDailyGiftTime.Subscribe(_ => Refresh()).AddTo(bag);
     }
@@ -152,6 +183,12 @@ public class VeUIHeaderMenu : VeUIMain
         m_lGold = gold;
         if (m_txUserGold != null)
             m_txUserGold.Text = gold.ToNumberString();
+    }
+
+    public void UpdateDiamonds()
+    {
+        if (m_txUserDiamond != null && VeDataManager.Instance.User != null)
+            m_txUserDiamond.Text = VeDataManager.Instance.User.DiaTotal.CurrentValue.ToNumberString();
     }
 
     public IEnumerator CoUpdateLv()

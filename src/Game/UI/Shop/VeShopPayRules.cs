@@ -305,8 +305,8 @@ public static class VeShopPayRules
         if (user == null)
             return default;
         bool reached = user.pass_point >= reqPoint;
-        // Every reached, unclaimed step is claimable: one claim takes them all in order.
-        return new PassStepState(reached, reached && step > user.free_step, user.is_premium && reached && step > user.premium_step,
+        // A track's steps are claimed one at a time and in order: only the step after the last claimed one.
+        return new PassStepState(reached, reached && step == user.free_step + 1, user.is_premium && reached && step == user.premium_step + 1,
             user.free_step >= step, user.premium_step >= step);
     }
 

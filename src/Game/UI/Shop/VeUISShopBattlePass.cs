@@ -63,7 +63,7 @@ public class VeUISShopBattlePass : VeUISShopPayList
             held.is_premium ? "" : VeUICommonText.Str(StrPremium), held.is_premium ? null : OnClickBuy,
             held.is_premium ? VeUICommonText.Str(StrExchange) : "", held.is_premium ? OnClickExchange : null);
         int passId = pass.Id;
-        Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = ClaimReachedAsync(passId);
+        Action<int, int, VeUISShopItemBattlePass> claim = (f, p, cell) => _ = ClaimStepAsync(passId, f, p);
         // Every step but the last is a list cell; the last is the final reward cell.
         for (int i = 0; i < listItem.Count - 1; i++)
         {
@@ -82,17 +82,19 @@ public class VeUISShopBattlePass : VeUISShopPayList
                 Mark = claimable ? VeUICommonText.Str(StrNewMark) : "",
                 Button = claimable ? VeUIShopPayMain.TextClaim : freeDone && (premiumDone || !held.is_premium) ? VeUIShopPayMain.TextClaimed : VeUIShopPayMain.TextLocked,
                 Enabled = claimable,
-                OnBuy = claimable ? () => _ = ClaimReachedAsync(passId) : null,
+                OnBuy = claimable ? () => _ = ClaimStepAsync(passId, state.CanClaimFree ? s.Step : 0, state.CanClaimPremium ? s.Step : 0) : null,
                 Row = new VeUISShopItemBattlePass.Step(pass, s, userData, claim),
             });
         }
         FillFinal(listItem.Count > 0 ? new VeUISShopItemBattlePass.Step(pass, listItem[^1], userData, claim) : null);
-        int at = Entries.FindIndex(e => e.Id == Math.Max(nextFree, nextPremium));
+        // The list opens on the first step with a Claim: the tracks are claimed in order, so the earlier next step.
+        int next = nextFree == 0 ? nextPremium : nextPremium == 0 ? nextFree : Math.Min(nextFree, nextPremium);
+        int at = Entries.FindIndex(e => e.Id == next);
         if (at < 0)
             at = Math.Clamp(held.free_step, 0, Math.Max(0, Entries.Count - 1));
         ScrollStep = at < Entries.Count && at >= 0 ? Entries[at].Id : 0;
         // The last step waits in the final cell: the list scrolls to the step before it.
-        if (Entries.Count > 0 && Math.Max(nextFree, nextPremium) == listItem[^1].Step)
+        if (Entries.Count > 0 && next == listItem[^1].Step)
             ScrollStep = Entries[^1].Id;
         FocusId = ScrollStep;
     }
@@ -110,42 +112,30 @@ public class VeUISShopBattlePass : VeUISShopPayList
     private bool claiming;
 
     /// <summary>
-    /// Claims every reached step of both tracks, one step per request in order (the server takes one step at a
-    /// time), and shows what they paid in one pop-up. A refusal stops the run; what was paid before it still shows.
+    /// Claims one step, on the track or tracks named (0 for neither), and shows what it paid. The server takes a
+    /// track's steps one at a time and in order; a refusal is shown by the error display and changes nothing.
     /// </summary>
-    public async Task ClaimReachedAsync(int passId)
+    public async Task ClaimStepAsync(int passId, int freeStep, int premiumStep)
     {
-        if (claiming)
+        if (claiming || (freeStep <= 0 && premiumStep <= 0))
             return;
         claiming = true;
-        var changes = new List<ItemChangeBaseProto>();
+        List<ItemChangeBaseProto>? changes = null;
         try
         {
-            List<VeTablePassStepData> steps = VeUIShopPayMain.PassSteps(passData?.Group ?? 0);
-            // Each request claims one step: the loop can never run longer than both tracks.
-            for (int guard = 0; guard < steps.Count * 2; guard++)
+            (ZNResult result, PassRewardRes res) = await ZNApiServer.Instance.Send<PassRewardReq, PassRewardRes>(
+                new PassRewardReq { meta_id = passId, free_step = Math.Max(0, freeStep), premium_step = Math.Max(0, premiumStep) });
+            if (result == ZNResult.ZNR_SUCCESS && res != null)
             {
-                PassProto? held = VeDataManager.Instance.ShopPass.Get(passId);
-                if (held == null)
-                    break;
-                int free = VeShopPayRules.NextPassStep(steps, held.free_step, held.pass_point);
-                int premium = held.is_premium && free == 0 ? VeShopPayRules.NextPassStep(steps, held.premium_step, held.pass_point) : 0;
-                if (free == 0 && premium == 0)
-                    break;
-                (ZNResult result, PassRewardRes res) = await ZNApiServer.Instance.Send<PassRewardReq, PassRewardRes>(
-                    new PassRewardReq { meta_id = passId, free_step = free, premium_step = premium });
-                if (result != ZNResult.ZNR_SUCCESS || res == null)
-                    break;
                 VeDataManager.Instance.ShopPass.UpdateStep(passId, res.free_step, res.premium_step);
-                if (res.item_change_list != null)
-                    changes.AddRange(res.item_change_list);
+                changes = res.item_change_list;
             }
         }
         finally
         {
             claiming = false;
         }
-        if (changes.Count > 0)
+        if (changes is { Count: > 0 })
         {
             VeUserDataChangeset set = VeUserDataChangeset.New(changes).Apply();
             VeUIShopPayMain.ShowRewards(set);

@@ -187,17 +187,17 @@ public class VeUISShopItemBattlePass : VeUISShopPayItem
         return layer;
     }
 
-    /// <summary>The free claim: for a reached free step not yet claimed (the claim takes the earlier ones too).</summary>
+    /// <summary>The free claim: for the reached free step that follows the last one claimed.</summary>
     public void OnBtnFreeReward()
     {
-        if (stepData is { } s && userData is { } u && u.pass_point >= s.ReqPoint && s.Step > u.free_step)
+        if (stepData is { } s && userData is { } u && u.pass_point >= s.ReqPoint && s.Step == u.free_step + 1)
             onGetRewardAction?.Invoke(s.Step, 0, this);
     }
 
-    /// <summary>The premium claim: for a holder's reached premium step not yet claimed.</summary>
+    /// <summary>The premium claim: for a holder's reached premium step that follows the last one claimed.</summary>
     public void OnBtnPremiumReward()
     {
-        if (stepData is { } s && userData is { is_premium: true } u && u.pass_point >= s.ReqPoint && s.Step > u.premium_step)
+        if (stepData is { } s && userData is { is_premium: true } u && u.pass_point >= s.ReqPoint && s.Step == u.premium_step + 1)
             onGetRewardAction?.Invoke(0, s.Step, this);
     }
 }

@@ -89,6 +89,8 @@ public class VeUISShopItemCharPiece : VeAssetUI
         int ticket = VeTableManager.ItemMat?.GetIdByType(ItemMatType.CHAR_PIECE_TICKET) ?? 0;
         alert.SetText(VeUICommonText.Str(PopupTitle), VeUICommonText.Str(PopupMessage));
         alert.SetCost(CostType.Material, Sections(grade), ticket, exchangeCount);
+        alert.SetGood(RwdType.CharPiece, pieceId, exchangeData.RwdPieceCnt,
+            VeUICommonText.Str(VeUISMailItem.TextItemCount, VeUIUtils.GetItemName(RwdType.CharPiece, pieceId), exchangeData.RwdPieceCnt.ToNumberString()));
         alert.SetOnConfirm(count => _ = CharPieceExchangeAsync(pieceId, count));
         return alert;
     }

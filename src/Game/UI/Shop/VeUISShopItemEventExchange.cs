@@ -91,6 +91,8 @@ public class VeUISShopItemEventExchange : VeAssetUI
         if (alert == null)
             return null;
         alert.SetCost((CostType)shopData.CostType, shopData.ReqVal, shopData.CostItem);
+        if (rwdData != null)
+            alert.SetGood((RwdType)rwdData.Type, rwdData.Par, rwdData.ValMin, NameOf(rwdData));
         alert.SetMaxBuyCount(buyableCount);
         alert.SetOnConfirm(count => _ = EventShopBuyAsync(count));
         return alert;

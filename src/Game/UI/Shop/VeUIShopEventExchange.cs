@@ -188,6 +188,8 @@ public class VeUIShopEventExchange : VeUIWindow
         if (alert == null)
             return null;
         alert.SetCost((CostType)row.CostType, row.ReqVal, row.CostItem);
+        if (VeTableManager.RewardElement?[row.RwdElement] is { } good)
+            alert.SetGood((RwdType)good.Type, good.Par, good.ValMin, VeUISShopItemEventExchange.NameOf(good));
         alert.SetMaxBuyCount(limit.Buyable);
         alert.SetOnConfirm(count => _ = EventShopBuyAsync(itemId, count));
         return alert;

@@ -111,7 +111,8 @@ public sealed class PaidBuyByTapTests
         Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
         Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
 
-        // Bought: every reached premium step reads its Claim with its reward unveiled, and one tap pays them all.
+        // Bought: the premium track is claimed a step at a time, in order. The step after the at-once one reads its
+        // Claim with its reward unveiled; the later reached steps wait, covered, for their turn.
         ZN_PROTO.PassProto held = VeDataManager.Instance.ShopPass.Get(pass.passData!.Id)!;
         List<VeTablePassStepData> due = VeUIShopPayMain.PassSteps(pass.passData.Group).Where(s => s.ReqPoint <= held.pass_point).ToList();
         // The at-once goods are the first step's premium reward: bought, that step is taken, on the server as here.
@@ -121,28 +122,38 @@ public sealed class PaidBuyByTapTests
         Assert.Equal(atOnce, Api(world).World.SampleAccount.Login.pass_list!.Single(p => p.meta_id == pass.passData.Id).premium_step);
         Assert.True(due.Count(s => s.Step > held.premium_step) > 1, "more than one reached premium step");
         world.Game.Host.Step(2);
-        List<VeUISShopItemBattlePass> reachedCells = steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.ReqPoint <= held.pass_point && c.stepData.Step > atOnce).ToList();
-        Assert.True(reachedCells.Count > 1, "reached steps in view");
-        Assert.All(reachedCells, c => Assert.Equal((true, 0), (c.goPremiumRwdBtn!.ActiveSelf, c.Covered)));
+        VeUISShopItemBattlePass StepCell(int stepNo)
+        {
+            steps.Clear();
+            pass.SceneObject.GetComponentsInChildren(steps);
+            VeUISShopItemBattlePass? found = steps.SingleOrDefault(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step == stepNo);
+            Assert.True(found != null, $"step {stepNo} in view among {string.Join(",", steps.Select(c => c.stepData?.Step + (c.SceneObject.ActiveInHierarchy ? "" : "h")))}");
+            return found!;
+        }
+        VeUISShopItemBattlePass next = StepCell(atOnce + 1);
+        VeUISShopItemBattlePass later = StepCell(atOnce + 2);
+        Assert.True(later.stepData!.ReqPoint <= held.pass_point, "a later step reached too");
+        Assert.True(next.goPremiumRwdBtn!.ActiveSelf, "the next premium step's Claim");
+        Assert.False(later.goPremiumRwdBtn!.ActiveSelf, "a later premium step waits for the one before");
+        Assert.True(later.PremiumIcons > 0 && later.Covered >= later.PremiumIcons, "its reward covered until its turn");
         Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step == atOnce), c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
         long diamonds = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
-        long expected = diamonds;
-        foreach (VeTablePassStepData s in due)
-        {
-            foreach ((int group, bool open) in new[] { (s.FreeRwd, s.Step > held.free_step), (s.PremiumRwd, s.Step > held.premium_step) })
-                expected += open ? VeUIShopPayMain.RewardElements(group, fixedOnly: true).Where(e => e.Type is (int)ZN_PROTO.RwdType.DiaFree or (int)ZN_PROTO.RwdType.DiaPaid).Sum(e => (long)e.ValMin) : 0;
-        }
+        long expected = diamonds + VeUIShopPayMain.RewardElements(next.stepData!.PremiumRwd, fixedOnly: true)
+            .Where(e => e.Type is (int)ZN_PROTO.RwdType.DiaFree or (int)ZN_PROTO.RwdType.DiaPaid).Sum(e => (long)e.ValMin);
         int claims = Sent<ZN_PROTO.PassRewardReq>(world);
         int opened = world.Boxes.Boxes.Count;
-        world.Tap(reachedCells[^1].goPremiumRwdBtn!);
-        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the claims' reward pop-up");
+        int freeBefore = held.free_step;
+        world.Tap(next.goPremiumRwdBtn!);
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the claim's reward pop-up");
         ZN_PROTO.PassProto after = VeDataManager.Instance.ShopPass.Get(pass.passData.Id)!;
-        Assert.Equal((due[^1].Step, due[^1].Step), (after.free_step, after.premium_step));
+        // One tap, one request, one step: the step tapped, on its own track only, paid as its icons showed.
+        Assert.Equal((freeBefore, atOnce + 1), (after.free_step, after.premium_step));
+        Assert.Equal(claims + 1, Sent<ZN_PROTO.PassRewardReq>(world));
         Assert.Equal(expected, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
-        Assert.True(expected > diamonds);
         Assert.Equal(opened, world.Boxes.Boxes.Count);
-        Assert.True(Sent<ZN_PROTO.PassRewardReq>(world) > claims + 1);
         world.Game.Host.Step(2);
-        Assert.All(reachedCells, c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
+        // The list moves on to the next step's turn: its Claim is the only premium one.
+        Assert.True(StepCell(atOnce + 2).goPremiumRwdBtn!.ActiveSelf, "the next premium step's turn");
+        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step != atOnce + 2), c => Assert.False(c.goPremiumRwdBtn!.ActiveSelf, $"step {c.stepData!.Step}'s premium Claim"));
     }
 }

@@ -213,8 +213,10 @@ public sealed class PayShopCellTests : IDisposable
     [InlineData(true, 300, 2, 2, true, true, true, true, false, false)]
     // Free claimed up to 3, premium to 3: both marks, no claim.
     [InlineData(true, 900, 3, 3, true, true, false, false, true, true)]
-    // Reached with earlier steps unclaimed: both tracks read Claim here too (one claim takes them in order).
-    [InlineData(true, 900, 0, 1, true, true, true, true, false, false)]
+    // Reached with earlier steps unclaimed: no Claim here yet (a track's steps are claimed one at a time, in order).
+    [InlineData(true, 900, 0, 1, true, true, false, false, false, false)]
+    // Reached, the free track's earlier step unclaimed, the premium one claimed: only the premium Claim.
+    [InlineData(true, 900, 1, 2, true, true, false, true, false, false)]
     // Not reached: nothing to claim even at the next step.
     [InlineData(true, 200, 2, 2, true, false, false, false, false, false)]
     public void A_pass_step_cell_shows_reached_claims_and_claimed_marks(bool hasRecord, int points, int free, int premium, bool isPremium,
