@@ -365,8 +365,7 @@ public sealed class CharCollectScreenTests
         VeUISupportCharMain support = Open<VeUISupportCharMain>(world, "support");
         Assert.Equal((1, ECharacterOrderDirection.Descending, true), (support.CurrentDeck, support.OrderDirection, support.Filter.IsEmpty));
         Assert.Equal(VeTableManager.GetString(VeUISupportCharMain.CostText, 2, 6), support.txDeckCost!.Text);
-        // A rise reads in the gain colour, not in a fall's red.
-        Assert.Contains("<color=#7FE0A0>", support.txTotalStats[0].Text);
+        Assert.Contains("<color=#DB3561>", support.txTotalStats[0].Text);
 
         support.Close();
         world.Game.Host.Step(3);

@@ -22,8 +22,7 @@ public class VeUISupportCharMain : VeUIWindow
     public const int CostText = 2500034;
     public const int MultipleText = 2500049;
     public const int LastLevelText = 2500046;
-    // The deck adds to the stats: its totals read in the gain colour of the growth screens, never a fall's red.
-    public const string TotalOpen = "<color=#7FE0A0>";
+    public const string TotalOpen = "<color=#DB3561>";
     public const string TotalClose = "</color>";
     public const string FilterOff = "b89258";
     public const string FilterOn = "fa6104";
