@@ -335,6 +335,8 @@ public sealed class GameApi : IAsyncDisposable
     {
         if (answer.Delay > TimeSpan.Zero)
             await Task.Delay(answer.Delay, context.RequestAborted);
+        if (answer.Until != null)
+            await answer.Until.WaitAsync(context.RequestAborted);
         if (answer.RawBody != null)
         {
             await WriteAsync(context, answer.Status, answer.Result, answer.RawBody, compress: false, answer.CompressHeader, answer.DropConnection);

@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using ZN_PROTO;
 
 namespace LocalServer.Api;
@@ -25,6 +26,9 @@ public sealed record ScriptedAnswer
 
     /// <summary>Real time before the answer starts.</summary>
     public TimeSpan Delay { get; init; }
+
+    /// <summary>The answer waits for this to complete before it starts, so a caller can hold it while it acts.</summary>
+    public Task? Until { get; init; }
 
     /// <summary>Send the headers and half the body, then drop the connection.</summary>
     public bool DropConnection { get; init; }

@@ -34,7 +34,8 @@ public abstract class VeUIEventPvpEnemyInfoBase : VeUIWindow
         VeUIText.Set(m_txUserName, name ?? "");
         VeUIText.Set(m_txLv, VeEventPvpRecords.Text(2000134, lv));
         VeUIText.Set(m_txBP, bp.ToNumberString());
-        VeUIText.Set(m_txGuild, string.IsNullOrEmpty(guild) ? "-" : guild);
+        // Named as the ranking row names it, so the "-" of a player without a guild reads as his guild.
+        VeUIText.Set(m_txGuild, VeUISRankItem.GuildName(guild));
         VeUIText.Set(m_txServer, ServerText(userIdx));
         VeUIUtils.SetUserServerColor(m_imgServer, VeUIUtils.GetUserServer(userIdx));
     }

@@ -177,7 +177,8 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
     {
         InitEnemyPartySlot();
         long sum = 0;
-        // Party 1 on the top row, party 2 under it, as the player's own grid; a party's empty places are shut.
+        // Party 1 on the top row, party 2 under it, as the player's own grid; a party's empty places stay blank
+        // (a lock there would read as one of the player's own places).
         foreach (List<SimpleCharProto> members in m_enemyParties)
         {
             for (int i = 0; i < VeTwelveSlots.PartySize; i++)
@@ -191,6 +192,7 @@ public class VeUIEventTwelvePvpPartySetting : VeUIWindow, IVeTwelveSlotOwner, IV
                 else
                 {
                     icon?.SetLockIcon();
+                    icon?.m_goIsLock?.SetActive(false);
                 }
             }
         }

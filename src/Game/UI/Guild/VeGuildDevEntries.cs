@@ -17,11 +17,11 @@ public static class VeGuildDevEntries
         VeMailDevEntries.Add("guildsort", _ => Over(g => g.MemberPanel?.OnBtnSort()));
         VeMailDevEntries.Add("guildmsg", _ => Over(g => g.MemberPanel?.OnBtnMail()));
         VeMailDevEntries.Add("guildcreate", _ => Over(g => VeUIManager.Instance.OpenPopup<VeUIGuildCreate>(VeUIGuildCreate.Template, g)));
-        VeMailDevEntries.Add("guildinfo", _ => Over(static g => OwnInfo()));
+        VeMailDevEntries.Add("guildinfo", _ => Over(static g => OpenOwnInfo()));
     }
 
     /// <summary>The info pop-up drawn for the player's own guild, as another player would see it.</summary>
-    private static void OwnInfo()
+    public static VeUIGuildInfo? OpenOwnInfo()
     {
         VeGuildData guild = VeDataManager.Instance.Guild;
         var proto = new ZN_PROTO.GuildProto
@@ -29,7 +29,9 @@ public static class VeGuildDevEntries
             guild_idx = guild.Idx.Value, guild_name = guild.Name.Value, guild_lv = guild.Lv.Value, member_cnt = guild.MemberCount.Value,
             max_member_cnt = guild.MaxMemberCount.Value, guild_leader_name = guild.LeaderName.Value, introduce = guild.Introduce.Value,
         };
-        VeUIManager.Instance.Open<VeUIGuildInfo>(VeUIGuildInfo.Template, EUIOpenType.PopUp, null)?.Init(proto, null);
+        VeUIGuildInfo? info = VeUIManager.Instance.Open<VeUIGuildInfo>(VeUIGuildInfo.Template, EUIOpenType.PopUp, null);
+        info?.Init(proto, null);
+        return info;
     }
 
     private static VeUIWindow? Over(Action<VeUIGuildMain> then)

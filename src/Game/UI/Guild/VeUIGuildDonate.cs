@@ -14,6 +14,8 @@ public class VeUIGuildDonate : VeUIWindow
     public const string Template = "Guild/PopUp_GuildDonate";
     public const int TextEnough = 2000406;
     public const int TextShort = 2001438;
+    public const int TextEachEnough = 2009700;
+    public const int TextEachShort = 2009701;
     public const int LineShort = 2000677;
     public const int LineBelowZero = 2005541;
     public const int TextNotTaken = 2546047;
@@ -53,9 +55,14 @@ public class VeUIGuildDonate : VeUIWindow
     {
         VeTableGameConstData? c = Constants;
         VeUIText.Set(m_txDonateCount, m_iDonateCount.ToNumberString());
-        long price = (long)(c?.GuildDonateDia ?? 0) * m_iDonateCount;
+        long unit = c?.GuildDonateDia ?? 0;
+        long price = unit * m_iDonateCount;
         int paid = VeDataManager.Instance.User?.DiaPaid.Value ?? 0;
-        VeUIText.Set(m_txRequireDiaCount, VeTableManager.GetString(paid >= price ? TextEnough : TextShort, paid.ToNumberString(), price.ToNumberString()) ?? "");
+        // Nothing counted yet: the line gives the price of one donation rather than a bare 0.
+        string line = m_iDonateCount == 0
+            ? VeTableManager.GetString(paid >= unit ? TextEachEnough : TextEachShort, paid.ToNumberString(), unit.ToNumberString()) ?? ""
+            : VeTableManager.GetString(paid >= price ? TextEnough : TextShort, paid.ToNumberString(), price.ToNumberString()) ?? "";
+        VeUIText.Set(m_txRequireDiaCount, line);
         VeUIText.Set(m_txGuildPoint, ((long)(c?.GuildDonateRwdGuildPoint ?? 0) * m_iDonateCount).ToNumberString());
         VeUIText.Set(m_txGuildExp, ((long)(c?.GuildDonateRwdGuildExp ?? 0) * m_iDonateCount).ToNumberString());
     }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using ZN_PROTO;
 
@@ -84,6 +85,13 @@ public class VeUIGuildInfo : VeUIWindow
     {
         try
         {
+            // The lobby's own list may still be out; a second ask meanwhile would be dropped, so this one waits its turn.
+            if (ZNApiServer.Instance.IsPending(typeof(GuildMemberListReq)))
+            {
+                await Frames.Until(() => !ZNApiServer.Instance.IsPending(typeof(GuildMemberListReq)));
+                if (!IsOpened)
+                    return;
+            }
             (ZNResult result, GuildMemberListRes res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<GuildMemberListReq, GuildMemberListRes>(
                 this, new GuildMemberListReq { guild_idx = guildIdx });
             if (result != ZNResult.ZNR_SUCCESS || !context.IsValid)

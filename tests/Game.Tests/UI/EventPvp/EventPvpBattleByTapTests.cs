@@ -301,7 +301,7 @@ public sealed class EventPvpBattleByTapTests
 
     /// <summary>
     /// The opponent's cards of the twelve attack party, as fielded and as a full twelve: whole, apart, in their band,
-    /// each party on its own row of six (party 1 above party 2, as the player's grid), its empty places shut.
+    /// each party on its own row of six (party 1 above party 2, as the player's grid), its empty places blank, never locked.
     /// </summary>
     private static void ReadOpponentCards(TitleWorld world, VeUIEventTwelvePvpPartySetting party)
     {
@@ -327,7 +327,9 @@ public sealed class EventPvpBattleByTapTests
                     Assert.True(Inside(ScreenRect(bp.SceneObject), r), $"card {i}'s BP line");
                 Assert.True(r.Width >= 55f, $"card {i} is {r.Width} px wide");
                 cards.Add(r);
-                faces.Add(card.FindChild("Lock") is not { ActiveSelf: true });
+                // The opponent's row shows his fighters; a lock there would be one of the player's own places.
+                Assert.False(card.FindChild("Lock") is { ActiveSelf: true }, $"card {i} shows a lock");
+                faces.Add(card.GetComponent<VeUISIconUserSimple>()?.m_txBattlePoint is { Text.Length: > 0 });
             }
             Assert.Equal(12, cards.Count);
             for (int p = 0; p < 2; p++)

@@ -87,7 +87,7 @@ public sealed class EventPvpRankingRowsByTapTests
         var info = (VeUIEventPvpEnemyInfoBase)Opened(opponent)!;
         Assert.Same(info, VeUIManager.Instance.CurrentWindow);
         Assert.Equal(name, info.m_txUserName!.Text);
-        Assert.Equal(first.m_txGuild!.Text, VeTableManager.GetString(VeUISRankItem.GuildText, info.m_txGuild!.Text));
+        Assert.Equal(first.m_txGuild!.Text, info.m_txGuild!.Text);
         Assert.NotEqual("0", info.m_txBP!.Text);
     }
 }

@@ -147,6 +147,8 @@ public sealed class GuildLobbyEndToEndTests
         VeUIGuildDonate donate = VeUIManager.Instance.OpenPopup<VeUIGuildDonate>(VeUIGuildDonate.Template, guild)!.Init();
         world.Require(world.StepUntil(() => donate.IsOpened), "the donation pop-up");
         Assert.Equal(100, VeTableManager.GameConstant!.GuildDonateDia);
+        // Before a count is set the line prices one donation, not a bare 0.
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.TextEachEnough, "250", "100"), donate.m_txRequireDiaCount!.Text);
         donate.CheckCount(5);
         Assert.Equal(2, donate.m_iDonateCount);
         Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineShort), world.Boxes.Lines.Last());
@@ -156,6 +158,7 @@ public sealed class GuildLobbyEndToEndTests
         donate.CheckCount(-1);
         Assert.Equal(0, donate.m_iDonateCount);
         Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.LineBelowZero), world.Boxes.Lines.Last());
+        Assert.Equal(VeTableManager.GetString(VeUIGuildDonate.TextEachEnough, "250", "100"), donate.m_txRequireDiaCount.Text);
 
         // No request takes a donation: the button says so, and a tap on it says why.
         SceneObject give = donate.SceneObject.FindChild("Panel/Donate")!;
