@@ -87,6 +87,7 @@ public sealed partial class WorldDataCheck
         ("every hunt boss is a monster no ordinary hunt stage fields", c => c.HuntBossesOfTheirOwn()),
         ("each stage boss is as strong as the one before and at most a bounded step stronger", c => c.BossLadder()),
         ("the naming box offers the daughter the name the opening battle calls her", c => c.OpeningDaughterName()),
+        ("the opening battle's foes are monsters, not heroes a player collects", c => c.OpeningBattleFoes()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
         ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
@@ -743,6 +744,16 @@ public sealed partial class WorldDataCheck
                 if (name != offered)
                     yield return $"opening battle {L(set["Id"])} calls the daughter \"{name}\", the naming box offers \"{offered}\"";
             }
+        }
+    }
+
+    // The player's own heroes named as the foes of her very first fight read as a fault.
+    private IEnumerable<string> OpeningBattleFoes()
+    {
+        foreach (JsonObject set in Table("EventBtlSet").OfType<JsonObject>())
+        {
+            foreach (long id in ((JsonArray?)set["EnemyChar"] ?? new JsonArray()).Select(L).Where(id => L(Row("Char", id)?["Type"]) != 3))
+                yield return $"opening battle {L(set["Id"])} fields character {id} of type {L(Row("Char", id)?["Type"])}, not a monster";
         }
     }
 

@@ -408,13 +408,40 @@ public partial class VeBattleStateInBattle
     /// The fall mark stands on the fallen fighter, at the field's scale: a band across the whole field would hide the
     /// living fighters' bars and read as the battle's end.
     /// </summary>
-    public static void OverFallen(SceneObject mark, VeBattleActor fallen, float scale, RectTransform? field = null)
+    public static void OverFallen(SceneObject mark, VeBattleActor fallen, float scale, RectTransform? field = null, RectTransform? card = null)
     {
         Transform? slot = fallen.Transform.Parent;
         mark.Transform.Position = slot != null ? slot.TransformPoint(new Vector3(0f, FallMarkHeight, 0f)) : fallen.Transform.Position;
         mark.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        // A fighter with a card (its bars) is marked on the card, no wider than it: a mark pushed in from the
+        // field's edge would stand beside the empty bar, on no one.
+        if (card != null && card.SceneObject.ActiveInHierarchy && mark.Transform is RectTransform own && Width(card) is > 0f and var cardWidth
+            && Width(own) is > 0f and var markWidth)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            card.GetWorldCorners(corners);
+            mark.Transform.Position = (corners[0] + corners[2]) / 2f;
+            if (markWidth > cardWidth)
+                mark.Transform.LocalScale = new Vector3(scale * cardWidth / markWidth, scale * cardWidth / markWidth, 1f);
+        }
         if (field != null && mark.Transform is RectTransform rect)
             KeepInside(rect, field, FallMarkMargin);
+    }
+
+    private static float Width(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return MathF.Abs(corners[2].X - corners[0].X);
+    }
+
+    /// <summary>The bars of a fighter's card, when the battle shows one for it.</summary>
+    private RectTransform? CardOf(VeBattleActor fighter)
+    {
+        if (m_BattleManager == null)
+            return null;
+        int i = (fighter.Team == EBattleTeam.Ally ? m_BattleManager.AllyActors : m_BattleManager.EnemyActors).IndexOf(fighter);
+        return i < 0 ? null : m_BattleManager.GetUIActorInfo(fighter.Team, i)?.InfoRoot as RectTransform;
     }
 
     /// <summary>The room a fall mark keeps from the field's sides: a fighter at the edge would push it off.</summary>
@@ -457,7 +484,7 @@ public partial class VeBattleStateInBattle
             if (ui.BattleLayer == VeUIManager.BattleObjectLayer1 && cut.Transform is RectTransform rect)
                 rect.AnchoredPosition = new Vector2(0f, 100f);
             if (character != null)
-                OverFallen(cut, character, FieldScale(character), ui.Transform as RectTransform);
+                OverFallen(cut, character, FieldScale(character), ui.Transform as RectTransform, CardOf(character));
             cut.SetLayerRecursively(ui.BattleLayer);
         }
         if (VeUIManager.HasInstance && VeUIManager.Instance.CurrentWindow == ui && character != null)

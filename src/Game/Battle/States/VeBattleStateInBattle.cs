@@ -264,6 +264,7 @@ public partial class VeBattleStateInBattle : VeBattleState
         string charName = ActorName(actionActor);
         string skillName = VeTableManager.GetString(tSkillActive.Name) ?? "";
         float cutInDuration = 0f;
+        bool cutInShown = false;
         if (m_bAttackCutIn && ui != null && VeAssetManager.HasInstance)
         {
             SceneObject? cut = TakeAsset(EAssetType.Battle, CutInTemplate, ui.m_trCutInRoot);
@@ -275,6 +276,7 @@ public partial class VeBattleStateInBattle : VeBattleState
                 cut.GetComponent<VeUICutIn>()?.StartEffect(tCharShow?.BattleSklCutin ?? "", charName, skillName, tSkillActiveShow.CutInTime, ui.BattleLayer);
                 cut.SetLayerRecursively(ui.BattleLayer);
                 KeepCutInClear(cut, ui);
+                cutInShown = true;
             }
             cutInDuration = tSkillActiveShow.CutInTime;
         }
@@ -288,7 +290,9 @@ public partial class VeBattleStateInBattle : VeBattleState
             if (name != null)
             {
                 name.Init();
-                name.SetSkillName(skillName, cutInDuration + tSkillActiveShow.MoveTime + tSkillActiveShow.LandingTime + tSkillActiveShow.AtkEndTime);
+                // The cut-in names the skill while it plays; the banner takes over when it ends.
+                name.SetSkillName(skillName, cutInDuration + tSkillActiveShow.MoveTime + tSkillActiveShow.LandingTime + tSkillActiveShow.AtkEndTime,
+                    cutInShown ? cutInDuration : 0f);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Scenes;
 using Engine.Routines;
 using Engine.UI;
 
@@ -28,17 +29,36 @@ public class VeUISSkillName : VeAssetUI
         m_aniController?.ResetAniPreset();
     }
 
-    public void SetSkillName(string stName, float fTime)
+    public void SetSkillName(string stName, float fTime) => SetSkillName(stName, fTime, 0f);
+
+    /// <summary>
+    /// Shows the name for <paramref name="fTime"/> seconds in all; the first <paramref name="hiddenFor"/> of them it
+    /// waits unseen, while a cut-in names the skill itself: the name never stands twice at once.
+    /// </summary>
+    public void SetSkillName(string stName, float fTime, float hiddenFor)
     {
         Init();
         if (m_txName != null)
             m_txName.Text = stName;
         StopAllRoutines();
-        StartRoutine(HideAfter(fTime));
+        SceneObject? shown = m_aniController?.SceneObject ?? m_txName?.SceneObject;
+        bool wait = hiddenFor > 0f && hiddenFor < fTime && shown != null && shown != SceneObject;
+        shown?.SetActive(!wait);
+        StartRoutine(HideAfter(fTime, wait ? hiddenFor : 0f, shown));
     }
 
-    private IEnumerator HideAfter(float time)
+    /// <summary>Whether the banner's name can be seen now.</summary>
+    public bool IsNameShown => SceneObject.ActiveInHierarchy && (m_txName == null || m_txName.SceneObject.ActiveInHierarchy);
+
+    private IEnumerator HideAfter(float time, float hiddenFor, SceneObject? shown)
     {
+        if (hiddenFor > 0f)
+        {
+            yield return new WaitSeconds(hiddenFor);
+            shown?.SetActive(true);
+            m_aniController?.ResetAniPreset();
+            time -= hiddenFor;
+        }
         yield return new WaitSeconds(time);
         Hide();
     }
