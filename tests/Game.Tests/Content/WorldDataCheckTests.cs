@@ -82,6 +82,8 @@ public sealed class WorldDataCheckTests
         ["a guild raid's boss is within its guild's reach"] = c => c.Table("GuildRaid")[1]!["Level"] = 220,
         // The naming box offering another name than the one the opening battle gave her.
         ["the naming box offers the daughter the name the opening battle calls her"] = c => c.Row("String_English", WorldDataCheck.SuggestedDaughterName)!["Str"] = "Elena",
+        // The opening battle fielding a collectable hero as her father.
+        ["the opening battle's allies are the daughter and the story's father, no collectable hero"] = c => c.Row("EventBtlSet", 1)!["AllyChar"]![1] = 2003,
         // The first boss fielding Plains 1's own meadow sprout again.
         ["every hunt boss is a monster no ordinary hunt stage fields"] = c => c.Row("BtlSet", 606201)!["Char"] = new JsonArray(6015),
         // The Plains' second boss as it was: the ash wyrmling with two of the stage's monsters right after the briar king.
