@@ -68,8 +68,12 @@ public static class Looks
             if (!charRows.ContainsKey(show))
                 dresses.TryAdd(show, new Dress(c.Body, c.Dark, c.Trim));
         }
+        var fathers = StoryFathers(tables);
         return (id, adult) =>
         {
+            // The story's father fights in the opening battle as the story shows him.
+            if (fathers.Contains(id) && girl != 0 && order.TryGetValue(girl, out int girlPlace) && charRows.TryGetValue(girl, out JsonElement g))
+                return StoryFigures.FatherLook(new Look(girl, girlPlace, g.GetProperty("Attr").GetInt32(), g.GetProperty("JobType").GetInt32(), Build.Child));
             Dress? wear = dresses.GetValueOrDefault(id);
             int age = charRows.ContainsKey(id) ? 0 : ages.GetValueOrDefault(id);
             if (!charRows.ContainsKey(id) && showOwners.TryGetValue(id, out int owner))
@@ -86,6 +90,22 @@ public static class Looks
             int style = type == 1 && age >= 2 ? AgeStyle(age) : styles.GetValueOrDefault(person);
             return new Look(person, order[person], c.GetProperty("Attr").GetInt32(), c.GetProperty("JobType").GetInt32(), build, wear, style);
         };
+    }
+
+    /// <summary>
+    /// The story's father: a fighter of no collection (character type 3) on the allies' side of an event battle,
+    /// where he fights beside his daughter.
+    /// </summary>
+    internal static HashSet<int> StoryFathers(Pictures.Tables tables)
+    {
+        var monsters = tables["Char"].Where(r => r.GetProperty("Type").GetInt32() == 3).Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        var fathers = new HashSet<int>();
+        foreach (JsonElement set in tables["EventBtlSet"])
+        {
+            if (set.TryGetProperty("AllyChar", out JsonElement allies) && allies.ValueKind == JsonValueKind.Array)
+                fathers.UnionWith(allies.EnumerateArray().Select(a => a.GetInt32()).Where(monsters.Contains));
+        }
+        return fathers;
     }
 
     /// <summary>The age (1 to 3) of each show row worn as an age look of a job; a row worn at several ages keeps its first.</summary>
@@ -133,6 +153,7 @@ public static class Looks
         var names = tables["CharShow"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => tables.Text(r.GetProperty("Name").GetInt32()));
 
         Func<int, bool, Look?> resolve = Resolver(tables);
+        var fathers = StoryFathers(tables);
         var ages = AgesOf(tables);
         Look? LookOf(int id, bool adult) => resolve(id, adult);
         var owners = tables["Avatar"].Select(a => a.GetProperty("CharShow").GetInt32()).Where(i => !charRows.ContainsKey(i)).ToHashSet();
@@ -172,7 +193,7 @@ public static class Looks
                     continue;
                 string stem = sd.Substring("Battle/Sd/".Length);
                 int type = row.GetProperty("Type").GetInt32();
-                if (LookOf(who, adult: false) is { } look && type != 3 && type != 4)
+                if (LookOf(who, adult: false) is { } look && (type != 3 || fathers.Contains(who)) && type != 4)
                 {
                     string template = "Sd_Job" + Math.Clamp(look.Job, 1, 4);
                     yield return (SdFolder + stem + ".json", () => Prefab(root, template, stem));

@@ -36,9 +36,7 @@ public static class StoryFigures
         {
             // Before her path she wears the first job's clothes and carries nothing.
             Add(files, root, "Char_Daughter", first, weapon: false);
-            // The father: the same skin and hair, a grown man's build, a swordsman in red.
-            var father = new Looks.Look(first.Id + Figures.Skins.Length, first.Order, 1, 1, Looks.Build.Broad);
-            Add(files, root, "Char_Father", father, weapon: true);
+            Add(files, root, "Char_Father", FatherLook(first), weapon: true);
             foreach (int id in mains)
             {
                 if (resolve(id, false) is not { } look)
@@ -55,6 +53,9 @@ public static class StoryFigures
             yield return new Picture(file, make());
         }
     }
+
+    /// <summary>The father: the daughter's skin and hair, a grown man's build, a swordsman in red.</summary>
+    internal static Looks.Look FatherLook(Looks.Look daughter) => new(daughter.Id + Figures.Skins.Length, daughter.Order, 1, 1, Looks.Build.Broad);
 
     internal static void Add(SortedDictionary<string, Func<byte[]>> files, string root, string stem, Looks.Look look, bool weapon)
     {

@@ -88,6 +88,7 @@ public sealed partial class WorldDataCheck
         ("each stage boss is as strong as the one before and at most a bounded step stronger", c => c.BossLadder()),
         ("the naming box offers the daughter the name the opening battle calls her", c => c.OpeningDaughterName()),
         ("the opening battle's foes are monsters, not heroes a player collects", c => c.OpeningBattleFoes()),
+        ("the opening battle's allies are the daughter and the story's father, no collectable hero", c => c.OpeningAllies()),
         ("every VIP benefit column never falls", c => c.VipNeverFalls()),
         ("every paid row is priced", c => c.PaidRowsPriced()),
         ("every shop row pays the amount it shows", c => c.ShopRowsPayWhatTheyShow()),
@@ -756,6 +757,43 @@ public sealed partial class WorldDataCheck
                 yield return $"opening battle {L(set["Id"])} fields character {id} of type {L(Row("Char", id)?["Type"])}, not a monster";
         }
     }
+
+    /// <summary>
+    /// The opening battle fields the story's daughter and her father, as the intro's scenes show them: the father is
+    /// no hero a player collects (a fighter of no collection, with no piece and no reward paying him), he is called
+    /// what the story calls him before he is named, and he stands in a battle figure of his own.
+    /// </summary>
+    private IEnumerable<string> OpeningAllies()
+    {
+        var pieces = Table("ItemPieceChar").OfType<JsonObject>().ToList();
+        foreach (JsonObject set in Table("EventBtlSet").OfType<JsonObject>())
+        {
+            long setId = L(set["Id"]);
+            var allies = ((JsonArray?)set["AllyChar"] ?? new JsonArray()).Select(L).ToList();
+            if (allies.Count(id => L(Row("Char", id)?["Type"]) == MainCharType) != 1)
+                yield return $"opening battle {setId} fields {allies.Count(id => L(Row("Char", id)?["Type"]) == MainCharType)} daughters";
+            foreach (long id in allies.Where(id => L(Row("Char", id)?["Type"]) != MainCharType))
+            {
+                JsonObject? show = Row("CharShow", L(Table("CharStat").OfType<JsonObject>().FirstOrDefault(s => L(s["Char"]) == id)?["Show"]));
+                string name = Text(L(show?["Name"]));
+                if (L(Row("Char", id)?["Type"]) != StoryFighterType)
+                    yield return $"opening battle {setId} fields character {id} (\"{name}\") of type {L(Row("Char", id)?["Type"])}, not the story's father";
+                var own = pieces.Where(r => L(r["MixResult"]) == id).Select(r => L(r["Id"])).Append(id).ToHashSet();
+                if (pieces.Any(r => L(r["MixResult"]) == id))
+                    yield return $"the father {id} has a character piece, so the collection and the book list him";
+                foreach (JsonObject e in Table("RwdElement").OfType<JsonObject>().Where(e => L(e["Type"]) == CharPieceReward && own.Contains(L(e["Par"]))))
+                    yield return $"reward element {L(e["Id"])} pays the father {id}, so a summon or a shop could give him";
+                if (name != Game.BFatherObject.DefaultName)
+                    yield return $"opening battle {setId} calls the father \"{name}\", the story calls him \"{Game.BFatherObject.DefaultName}\"";
+                string sd = S(show?["Sd"]);
+                if (sd.Length == 0 || !File.Exists(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", sd + ".skel.json")))
+                    yield return $"the father {id} has no battle figure (\"{sd}\")";
+            }
+        }
+    }
+
+    /// <summary>The character type of fighters no player collects: monsters, the sparring knight, the story's father.</summary>
+    private const long StoryFighterType = 3;
 
     private IEnumerable<string> SeededRaidBosses()
     {

@@ -84,6 +84,8 @@ public sealed class WorldDataCheckTests
         ["the naming box offers the daughter the name the opening battle calls her"] = c => c.Row("String_English", WorldDataCheck.SuggestedDaughterName)!["Str"] = "Elena",
         // The first battle as it was: the player's own Mira and Sorel as the foes.
         ["the opening battle's foes are monsters, not heroes a player collects"] = c => c.Row("EventBtlSet", 1)!["EnemyChar"] = new JsonArray(2011, 2017),
+        // The opening battle fielding a collectable hero as her father.
+        ["the opening battle's allies are the daughter and the story's father, no collectable hero"] = c => c.Row("EventBtlSet", 1)!["AllyChar"]![1] = 2003,
         // The first boss fielding Plains 1's own meadow sprout again.
         ["every hunt boss is a monster no ordinary hunt stage fields"] = c => c.Row("BtlSet", 606201)!["Char"] = new JsonArray(6015),
         // The Plains' second boss as it was: the ash wyrmling with two of the stage's monsters right after the briar king.
