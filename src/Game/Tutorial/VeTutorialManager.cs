@@ -182,7 +182,7 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         VeUserData? user = data.User;
         if (user == null || !data.Tutorial.beCompletedForceTutorial())
             return;
-        VeTableTutoGrpData? chosen = FindInGroupedRows(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value);
+        VeTableTutoGrpData? chosen = FindInGroupedRows(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value, startReady);
         if (chosen == null)
             return;
         // The same pick on the next window change keeps its record object: the check stays allocation-free.
@@ -257,8 +257,12 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
     public static VeTableTutoGrpData? FindTriggerRow(List<VeTableTutoGrpData> sorted, List<TutorialProto> records, int clearHuntId) =>
         FindInGroupedRows(GroupRows(sorted), records, clearHuntId);
 
-    /// <summary>One pass over rows already gathered by group (see <see cref="GroupRows"/>).</summary>
-    public static VeTableTutoGrpData? FindInGroupedRows(List<VeTableTutoGrpData> grouped, List<TutorialProto> records, int clearHuntId)
+    // A row whose start condition does not hold yet gives way to the next group instead of holding the pick.
+    private static readonly Predicate<VeTableTutoGrpData> startReady = static row => string.IsNullOrEmpty(row.ReqStart) || EvaluateBool(row.ReqStart);
+
+    /// <summary>One pass over rows already gathered by group (see <see cref="GroupRows"/>); rows not ready are passed over.</summary>
+    public static VeTableTutoGrpData? FindInGroupedRows(List<VeTableTutoGrpData> grouped, List<TutorialProto> records, int clearHuntId,
+        Predicate<VeTableTutoGrpData>? ready = null)
     {
         int i = 0;
         while (i < grouped.Count)
@@ -268,7 +272,7 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             for (; i < grouped.Count && grouped[i].Group == group; i++)
             {
                 VeTableTutoGrpData row = grouped[i];
-                if (record != null ? row.ReqMarker >= record.marker : row.ReqHunt <= clearHuntId)
+                if ((record != null ? row.ReqMarker >= record.marker : row.ReqHunt <= clearHuntId) && (ready == null || ready(row)))
                     return row;
             }
         }
