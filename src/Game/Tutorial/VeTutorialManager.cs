@@ -540,6 +540,26 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         StartTutorialGrp(next);
     }
 
+    /// <summary>
+    /// A pointer the lobby offers on a condition (a trigger row with a start condition) is advice, not a lesson:
+    /// a touch beside its target or the back key puts it away.
+    /// </summary>
+    public bool IsDismissible => playNow && type == TutorialType.TRIGGER && !string.IsNullOrEmpty(groupData?.ReqStart)
+        && groupData.Obj.Contains(TriggerMark, StringComparison.Ordinal);
+
+    /// <summary>Puts the running pointer away at once and reports it done, so it does not come back.</summary>
+    public void Dismiss()
+    {
+        if (!IsDismissible || groupData is not { } row)
+            return;
+        blockedGeneration++;
+        Blocked();
+        CloseTutorial();
+        _ = TutorialCompleteAsync(row, false, dismissed: true);
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIHome>()?.AfterTutorial();
+    }
+
     public void CloseTutorial()
     {
         playNow = false;
@@ -568,7 +588,9 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
 
     // ---- reports ----
 
-    public async Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip)
+    public Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip) => TutorialCompleteAsync(row, skip, dismissed: false);
+
+    private async Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip, bool dismissed)
     {
         ZNResult result;
         TutorialCompleteRes res;
@@ -582,7 +604,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         }
         if (result != ZNResult.ZNR_SUCCESS || res == null)
         {
-            CloseTutorial();
+            if (!dismissed)
+                CloseTutorial();
             return;
         }
         VeDataManager data = VeDataManager.Instance;
@@ -601,6 +624,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         UpdateTutorial(record);
         // Every accepted report's gains reach the player data once, at arrival, whichever path follows.
         VeUserDataChangeset changeset = VeUserDataChangeset.New(res.change_list).Apply();
+        if (dismissed)
+            return;
         if (fromHack)
         {
             fromHack = false;

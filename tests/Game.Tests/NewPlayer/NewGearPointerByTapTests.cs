@@ -40,12 +40,6 @@ public sealed class NewGearPointerByTapTests
             Assert.Contains("Auto Equip", line.Text, StringComparison.Ordinal);
             VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
             Assert.True(footer.SceneObject.FindChild("Tabs/BtnHeroes/New")!.ActiveInHierarchy, "the Heroes tab's mark");
-            // The back key and a touch beside the target leave the pointer where it is, as the other pointers do.
-            world.Game.Host.PressKey(Engine.Input.Key.Escape);
-            world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu")!);
-            world.Game.Step(5);
-            Assert.Equal("Tabs/BtnHeroes", VeTutorialManager.Instance.StepData?.TargetBtn);
-
             // She follows it: Heroes, her card, Auto Equip.
             NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnHeroes");
             world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.GetVisibility()), "the collection");
@@ -68,6 +62,32 @@ public sealed class NewGearPointerByTapTests
             Assert.Contains(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
             Assert.False(again.WaitUnlessQuiet(() => VeTutorialManager.Instance.Tutorial != null || VeTutorialManager.Instance.IsPlaying, 3), "the pointer again after a restart");
         }
+    }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("battle tab")]
+    public void The_pointer_is_advice_the_back_key_or_a_tap_beside_it_puts_it_away_for_good(string how)
+    {
+        (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
+        using TitleWorld world = ComeBack(worldFile, device);
+        BeatTheFirstBoss(world);
+        BackToLobby(world);
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.StepData?.TargetBtn == "Tabs/BtnHeroes" && VeTutorialManager.Instance.Tutorial != null, 30), "the gear pointer");
+        world.Game.Step(10);
+
+        if (how == "back key")
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        else
+            world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial == null && !VeTutorialManager.Instance.IsPlaying && TitleWorld.NetIdle, 30), "the pointer put away");
+        Assert.Contains(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
+        if (how == "back key")
+            Assert.Equal(EGameState.Home, VeGameStateManager.Instance.CurrentState);
+        else
+            world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility(), 30), "the hunt the tap was meant for");
+        Assert.False(world.WaitUnlessQuiet(() => VeTutorialManager.Instance.Tutorial != null, 2), "the pointer again");
     }
 
     private static TitleWorld ComeBack(string worldFile, DataFolders device)
