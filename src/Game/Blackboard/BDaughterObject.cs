@@ -35,6 +35,11 @@ public sealed class BDaughterObject : BObjectBase
 
     public override MethodResult CallMethod(BlackboardType blackboard, string method, ref IBValue result, ReadOnlySpan<IBValue> parameters)
     {
+        if (method == "HasNewEquip")
+        {
+            result = HasNewEquip() ? Const.True : Const.False;
+            return MethodResult.OK;
+        }
         if (method != "IsAvailableEquip" && method != "IsEquipped")
             return base.CallMethod(blackboard, method, ref result, parameters);
         if (parameters.Length != 1 || !TryParseSlot(parameters[0].ToString(), out EquipSlotType slot))
@@ -84,6 +89,13 @@ public sealed class BDaughterObject : BObjectBase
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Held equipment that Auto Equip would put on her: a free item better than what she wears in its slot.</summary>
+    public static bool HasNewEquip()
+    {
+        VeCharData? main = VeDataManager.Instance.MainChar;
+        return main != null && VeUIUtils.GetNewEquip(main) is { Count: > 0 };
     }
 
     public static bool IsEquipped(EquipSlotType slot)

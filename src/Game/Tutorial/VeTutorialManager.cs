@@ -182,7 +182,7 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         VeUserData? user = data.User;
         if (user == null || !data.Tutorial.beCompletedForceTutorial())
             return;
-        VeTableTutoGrpData? chosen = FindInGroupedRows(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value);
+        VeTableTutoGrpData? chosen = FindInGroupedRows(TriggerRows(), data.Tutorial.ClearGroup, user.ClearHuntId.Value, startReady);
         if (chosen == null)
             return;
         // The same pick on the next window change keeps its record object: the check stays allocation-free.
@@ -257,8 +257,12 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
     public static VeTableTutoGrpData? FindTriggerRow(List<VeTableTutoGrpData> sorted, List<TutorialProto> records, int clearHuntId) =>
         FindInGroupedRows(GroupRows(sorted), records, clearHuntId);
 
-    /// <summary>One pass over rows already gathered by group (see <see cref="GroupRows"/>).</summary>
-    public static VeTableTutoGrpData? FindInGroupedRows(List<VeTableTutoGrpData> grouped, List<TutorialProto> records, int clearHuntId)
+    // A row whose start condition does not hold yet gives way to the next group instead of holding the pick.
+    private static readonly Predicate<VeTableTutoGrpData> startReady = static row => string.IsNullOrEmpty(row.ReqStart) || EvaluateBool(row.ReqStart);
+
+    /// <summary>One pass over rows already gathered by group (see <see cref="GroupRows"/>); rows not ready are passed over.</summary>
+    public static VeTableTutoGrpData? FindInGroupedRows(List<VeTableTutoGrpData> grouped, List<TutorialProto> records, int clearHuntId,
+        Predicate<VeTableTutoGrpData>? ready = null)
     {
         int i = 0;
         while (i < grouped.Count)
@@ -268,7 +272,7 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             for (; i < grouped.Count && grouped[i].Group == group; i++)
             {
                 VeTableTutoGrpData row = grouped[i];
-                if (record != null ? row.ReqMarker >= record.marker : row.ReqHunt <= clearHuntId)
+                if ((record != null ? row.ReqMarker >= record.marker : row.ReqHunt <= clearHuntId) && (ready == null || ready(row)))
                     return row;
             }
         }
@@ -536,6 +540,26 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         StartTutorialGrp(next);
     }
 
+    /// <summary>
+    /// A pointer the lobby offers on a condition (a trigger row with a start condition) is advice, not a lesson:
+    /// a touch beside its target or the back key puts it away.
+    /// </summary>
+    public bool IsDismissible => playNow && type == TutorialType.TRIGGER && !string.IsNullOrEmpty(groupData?.ReqStart)
+        && groupData.Obj.Contains(TriggerMark, StringComparison.Ordinal);
+
+    /// <summary>Puts the running pointer away at once and reports it done, so it does not come back.</summary>
+    public void Dismiss()
+    {
+        if (!IsDismissible || groupData is not { } row)
+            return;
+        blockedGeneration++;
+        Blocked();
+        CloseTutorial();
+        _ = TutorialCompleteAsync(row, false, dismissed: true);
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIHome>()?.AfterTutorial();
+    }
+
     public void CloseTutorial()
     {
         playNow = false;
@@ -564,7 +588,9 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
 
     // ---- reports ----
 
-    public async Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip)
+    public Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip) => TutorialCompleteAsync(row, skip, dismissed: false);
+
+    private async Task TutorialCompleteAsync(VeTableTutoGrpData row, bool skip, bool dismissed)
     {
         ZNResult result;
         TutorialCompleteRes res;
@@ -578,7 +604,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         }
         if (result != ZNResult.ZNR_SUCCESS || res == null)
         {
-            CloseTutorial();
+            if (!dismissed)
+                CloseTutorial();
             return;
         }
         VeDataManager data = VeDataManager.Instance;
@@ -597,6 +624,8 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         UpdateTutorial(record);
         // Every accepted report's gains reach the player data once, at arrival, whichever path follows.
         VeUserDataChangeset changeset = VeUserDataChangeset.New(res.change_list).Apply();
+        if (dismissed)
+            return;
         if (fromHack)
         {
             fromHack = false;

@@ -353,6 +353,8 @@ public class VeUITutorial : VeAssetUI
         {
             if (targetShown)
             {
+                if (DismissedBeside())
+                    return;
                 VeTutorialManager.Instance.UpdateTutorialPosition();
                 return;
             }
@@ -365,6 +367,8 @@ public class VeUITutorial : VeAssetUI
         {
             if (targetShown)
             {
+                if (DismissedBeside())
+                    return;
                 VeTutorialManager.Instance.UpdateTutorialPosition();
                 return;
             }
@@ -376,6 +380,12 @@ public class VeUITutorial : VeAssetUI
         {
             if (targetShown)
             {
+                if (DismissedBeside())
+                {
+                    // The touch was meant for what it landed on.
+                    Fire(selectable);
+                    return;
+                }
                 VeDebug.Log(string.Format("[VeUITutorial/OnBtn_Click] Step: {0}: a touch on {1} beside the target {2}, swallowed.", row.Id, selectable.SceneObject.Name, target));
                 VeTutorialManager.Instance.UpdateTutorialPosition();
                 return;
@@ -396,6 +406,16 @@ public class VeUITutorial : VeAssetUI
         Fire(selectable);
         if (string.IsNullOrEmpty(row.ReqExit))
             CheckNextStep();
+    }
+
+    // A touch beside the target of a pointer that is only advice puts the pointer away.
+    private static bool DismissedBeside()
+    {
+        VeTutorialManager manager = VeTutorialManager.Instance;
+        if (!manager.IsDismissible)
+            return false;
+        manager.Dismiss();
+        return true;
     }
 
     private bool IsOwn(SceneObject obj)

@@ -40,6 +40,11 @@ public partial class VeUIManager
             console.Close();
             return;
         }
+        if (VeTutorialManager.Instance.IsDismissible && !AnyBackWindowDuringTutorial())
+        {
+            VeTutorialManager.Instance.Dismiss();
+            return;
+        }
         if (VeTutorialManager.Instance.IsPlaying && !AnyBackWindowDuringTutorial())
             return;
         if (VeChatManager.HasInstance && VeChatManager.Instance.ChatMode.Value == EChatMode.ViewOpen)

@@ -109,4 +109,14 @@ public class FirstPlayRulesTests
         Assert.Equal(4, VeTutorialManager.FindInGroupedRows(grouped, records, 0)!.Id);
         Assert.Equal(4, VeTutorialManager.FindTriggerRow(sorted, records, 0)!.Id);
     }
+
+    [Fact]
+    public void A_trigger_row_whose_start_condition_does_not_hold_gives_way_to_the_next_group()
+    {
+        // Group 7's pointer waits for its condition (gear to wear); group 8's, reached later, is not held back by it.
+        var grouped = VeTutorialManager.GroupRows(new List<VeTableTutoGrpData> { Row(1, 7, 5, 0), Row(2, 8, 6, 0) });
+        Assert.Equal(2, VeTutorialManager.FindInGroupedRows(grouped, new List<TutorialProto>(), 6, r => r.Group != 7)!.Id);
+        Assert.Equal(1, VeTutorialManager.FindInGroupedRows(grouped, new List<TutorialProto>(), 6, r => true)!.Id);
+        Assert.Null(VeTutorialManager.FindInGroupedRows(grouped, new List<TutorialProto>(), 6, r => false));
+    }
 }

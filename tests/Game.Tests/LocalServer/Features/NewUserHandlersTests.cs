@@ -100,8 +100,8 @@ public class NewUserHandlersTests
         UserLoginRes me = await rig.LoginAsync("someone");
         Assert.NotNull(me.main_char_info);
         (_, TutorialListRes? tutorials) = await rig.PostAsync<TutorialListReq, TutorialListRes>(new TutorialListReq());
-        TutorialProto force = Assert.Single(tutorials!.tutorial_list!);
-        Assert.Equal((1, 30), (force.group, force.marker));
+        // The sample player is past the forced tutorial and long past the lobby's first gear pointer.
+        Assert.Equal(new[] { (1, 30), (35, 10) }, tutorials!.tutorial_list!.Select(t => (t.group, t.marker)).OrderBy(t => t.group).ToArray());
     }
 
     [Fact]
