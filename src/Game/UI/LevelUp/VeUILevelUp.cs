@@ -159,10 +159,10 @@ public class VeUILevelUp : VeUIWindow
 
     private bool presenting, parametersShown, rewardsShown;
 
-    // The dim and the panel finish the notice while it comes in; once it stands whole they take no tap (OK closes it).
+    // The dim and the panel finish the notice while its steps come in; after that they take no tap (OK closes it).
     protected override void OnUpdate()
     {
-        bool live = IsPresenting;
+        bool live = presenting && IsOpened;
         foreach (string name in FinishTaps)
             if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } tap && tap.Interactable != live)
                 tap.Interactable = live;

@@ -27,6 +27,7 @@ public sealed class OpeningBattleTests
         }
         // Monsters (character type 3), never heroes a player collects.
         Assert.All(set.EnemyChar, id => Assert.Equal(3, Tables.Get<VeTableCharacterData>(id)!.Type));
-        Assert.True(wins >= 90, "the opening battle is won " + wins + " of 100");
+        // The story goes on from a won fight, whatever the seed.
+        Assert.True(wins == 100, "the opening battle is won " + wins + " of 100");
     }
 }

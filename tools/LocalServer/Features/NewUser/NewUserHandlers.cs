@@ -125,12 +125,21 @@ public sealed class NewUserHandlers : IGameApiHandlerGroup
     /// <summary>The scripted opening battle: both sides from the set's rows, decided by the simulator.</summary>
     public static BattleStartProto? OpeningBattle(VeTableEventBtlSetData set, ServerTables tables, int seed)
     {
-        List<BattleFighter> allies = Side(set.AllyChar, set.AllyLv, tables);
-        List<BattleFighter> enemies = Side(set.EnemyChar, set.EnemyLv, tables);
-        if (allies.Count == 0 || enemies.Count == 0)
-            return null;
-        return BattleSimulator.Simulate(tables, allies, enemies, seed, Math.Max(1, set.Turn));
+        // The story goes on from a won first fight: a seed that loses gives way to the next few (fresh fighters each
+        // time, since a fight wears them down).
+        BattleStartProto? record = null;
+        for (int retry = 0; retry < OpeningBattleTries && record?.battle_result != BattleResult.WIN; retry++)
+        {
+            List<BattleFighter> allies = Side(set.AllyChar, set.AllyLv, tables);
+            List<BattleFighter> enemies = Side(set.EnemyChar, set.EnemyLv, tables);
+            if (allies.Count == 0 || enemies.Count == 0)
+                return null;
+            record = BattleSimulator.Simulate(tables, allies, enemies, unchecked(seed + retry * 7919), Math.Max(1, set.Turn));
+        }
+        return record;
     }
+
+    private const int OpeningBattleTries = 16;
 
     private static List<BattleFighter> Side(int[] chars, int[] levels, ServerTables tables)
     {
