@@ -158,6 +158,29 @@ public sealed class ShopPayHandlersTests
         Assert.Equal(owed, ShopPayHandlers.PeriodDaysOwed(At(lastDay), start + termDays * 86400L, At(today), zone));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(400)]
+    public async Task The_sample_players_subscription_mails_todays_reward_once_whenever_the_world_is_seeded(int daysAfterSeed)
+    {
+        // A world first seeded long after the sample's own date still holds a subscription in its term, rewarded
+        // today: one mail each day after, never a backlog of a term that ended a year ago.
+        var at = WorldSeed.ReadSeedTime(AppContext.BaseDirectory)!.Value.AddDays(daysAfterSeed);
+        WorldRig rig = await WorldRig.StartAsync(clock: WorldClock.Pinned(at), seed: 44);
+        await using (rig)
+        {
+            await rig.LoginAsync(Me);
+            Account me = rig.World.FindByPlatformId(Me)!;
+            int Daily() => me.State.Mails.Count(m => m.meta_id == 4404);
+            await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
+            int first = Daily();
+            Assert.InRange(first, 0, 1);
+            rig.World.Clock.Advance(TimeSpan.FromDays(1));
+            await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
+            Assert.Equal(first + 1, Daily());
+        }
+    }
+
     [Fact]
     public async Task Days_away_are_mailed_one_reward_each_and_none_after_the_term()
     {
