@@ -73,7 +73,7 @@ public sealed class EmptyJewelPlaceByTapTests
         VeUITooltip_ItemEquipJewelList list = world.Find<VeUITooltip_ItemEquipJewelList>()!;
         string stats = string.Join(", ", VeUITooltip_ItemEquipJewel.AcceptedTypes(list.m_Equip!, list.m_iSlot)
             .Select(t => VeTableManager.GetStatusName(VeTableManager.ItemJewelType![t]!.Stat)));
-        Assert.Equal(VeUICommonText.Str(VeUITooltip_ItemEquipJewelList.TextAccepts, stats), list.m_txDesc!.Text);
+        Assert.Equal("This slot takes " + stats + " jewels.", list.m_txDesc!.Text);
         Rect caption = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.m_txDesc.SceneObject);
         Rect titleBar = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.SceneObject.FindChild("Panel/TitleBar")!);
         Assert.False(caption.Overlaps(titleBar), $"the caption {caption} clear of the title bar {titleBar}");
