@@ -117,10 +117,9 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
 
     public VeUITooltip_ItemJewelDecompose Init(VeTableItemJewelData row, VeJewelItemData jewel)
     {
+        m_iDecomposeCount = 0;
         m_tableItemJewel = row;
         m_Jewel = jewel;
-        // One jewel chosen, as the compose pop-up does: the pop-up opens on what breaking one costs and gives.
-        m_iDecomposeCount = Held > 0 ? 1 : 0;
         if (IsOpened)
             OnSetupView();
         return this;
@@ -183,10 +182,7 @@ public class VeUITooltip_ItemJewelDecompose : VeUIWindow
             m_txReqGold.Text = m_iReqDecomposeGold.ToNumberString();
             m_txReqGold.Color = VeItemEquUpgrade.HeldGold() >= m_iReqDecomposeGold ? VeItemEquUpgrade.Enough : VeItemEquUpgrade.Short;
         }
-        // With nothing chosen the line is the held count alone, not "held/0".
-        VeUIText.Set(m_txBeforeJewelCount, m_iDecomposeCount > 0
-            ? VeUITooltip_ItemEquipJewelCompose.CountText(Held, m_iDecomposeCount)
-            : Held.ToNumberString());
+        VeUIText.Set(m_txBeforeJewelCount, VeUITooltip_ItemEquipJewelCompose.CountText(Held, m_iDecomposeCount));
         VeUIText.Set(m_txAfterRuneCount, ((long)row.DecomposeMat * m_iDecomposeCount).ToNumberString());
         if (m_btnDecompose != null)
             m_btnDecompose.Interactable = m_iDecomposeCount > 0;

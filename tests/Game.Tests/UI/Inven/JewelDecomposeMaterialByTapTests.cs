@@ -36,21 +36,11 @@ public sealed class JewelDecomposeMaterialByTapTests
         Assert.NotNull(icon.m_imgIcon!.Sprite);
         Assert.Equal(VeTableManager.GetString(mat.Name), popup.SceneObject.FindChild("Panel/MatCap")!.GetComponent<Engine.UI.Label>()!.Text);
         Assert.False(icon.m_txName!.SceneObject.ActiveInHierarchy, "the material is named once, under its picture");
-        // It opens on one jewel: the held line, the material and the gold read what breaking one costs and gives.
-        VeTableItemJewelData row = popup.m_tableItemJewel!;
-        Assert.Equal(VeUITooltip_ItemEquipJewelCompose.CountText(popup.Held, 1), popup.m_txBeforeJewelCount!.Text);
-        Assert.Equal(row.DecomposeMat.ToNumberString(), popup.m_txAfterRuneCount!.Text);
-        Assert.Equal(row.DecomposeCostGold.ToNumberString(), popup.m_txReqGold!.Text);
-        Assert.True(row.DecomposeMat > 0 && row.DecomposeCostGold > 0, "a decompose gives some material for some gold");
+        Assert.Equal("0", popup.m_txAfterRuneCount!.Text);
 
         world.Tap(popup.SceneObject.FindChild("Panel/Count/BtnP1")!);
-        world.Require(world.StepUntil(() => popup.m_iDecomposeCount == 2), "two jewels chosen");
-        Assert.Equal((2L * row.DecomposeMat).ToNumberString(), popup.m_txAfterRuneCount.Text);
-        Assert.Equal((2L * row.DecomposeCostGold).ToNumberString(), popup.m_txReqGold.Text);
-
-        // Back to none: the held count alone, no "held/0".
-        world.Tap(popup.SceneObject.FindChild("Panel/Count/BtnM10")!);
-        world.Require(world.StepUntil(() => popup.m_iDecomposeCount == 0), "none chosen");
-        Assert.Equal(popup.Held.ToNumberString(), popup.m_txBeforeJewelCount.Text);
+        world.Require(world.StepUntil(() => popup.m_iDecomposeCount == 1), "one jewel chosen");
+        Assert.Equal(popup.m_tableItemJewel!.DecomposeMat.ToNumberString(), popup.m_txAfterRuneCount.Text);
+        Assert.True(popup.m_tableItemJewel.DecomposeMat > 0, "a decompose gives some material");
     }
 }

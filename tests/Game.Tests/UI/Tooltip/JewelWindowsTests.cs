@@ -74,20 +74,11 @@ public sealed class JewelWindowsTests
             Assert.Equal(2 * VeUITooltip_ItemEquipJewelCompose.CompGold(1), compose.m_iReqComposeGold);
             compose.Close();
 
-            // Decompose: opens on one jewel, its gold and material; at 0 the button is off and the line is the held
-            // count alone; a further - refuses; two go for their gold.
+            // Decompose: starts at 0 with the button off; two go for their gold.
             VeUITooltip_ItemJewelDecompose decompose = tooltip.OnBtnJewelDecompose()!;
             world.Game.Host.Step(2);
-            VeTableItemJewelData ruby = VeTableManager.ItemJewel![3101]!;
-            Assert.Equal(1, decompose.m_iDecomposeCount);
-            Assert.True(decompose.m_btnDecompose!.Interactable);
-            Assert.Equal("5/1", decompose.m_txBeforeJewelCount!.Text);
-            Assert.Equal(ruby.DecomposeCostGold.ToNumberString(), decompose.m_txReqGold!.Text);
-            Assert.Equal(ruby.DecomposeMat.ToNumberString(), decompose.m_txAfterRuneCount!.Text);
-            decompose.CheckCount(-1);
             Assert.Equal(0, decompose.m_iDecomposeCount);
-            Assert.False(decompose.m_btnDecompose.Interactable);
-            Assert.Equal("5", decompose.m_txBeforeJewelCount.Text);
+            Assert.False(decompose.m_btnDecompose!.Interactable);
             int linesBefore = lines.Lines.Count;
             decompose.CheckCount(-1);
             Assert.Equal(Text(2005541), lines.Lines.Last());
@@ -103,7 +94,7 @@ public sealed class JewelWindowsTests
             Assert.Equal(3, Held(3101));
             Assert.False(tooltip.IsOpened);
 
-            // 3 held: +5 from 1 gives 3, a further + refuses.
+            // 3 held: +5 from 0 gives 3, a further + refuses.
             tooltip = Tooltip(world, 3101);
             decompose = tooltip.OnBtnJewelDecompose()!;
             world.Game.Host.Step(2);
