@@ -141,7 +141,8 @@ public class VeUITooltip_ItemEquip : VeUITooltip_ItemEquipBase
         VeTableItemEquData row = m_tableItemEqu!;
         VeEquipItemData equip = m_Equip!;
         long bonus = (long)row.AddStat * equip.Enchant + (row.OverEnct ? (long)row.AddStat * equip.OverEnchantUpgrade : 0);
-        VeUIText.Set(m_txBaseOpt, VeUITooltip_ItemPieceEquip_Detail.MainStatLine(StatusName(m_tableItemEquType?.Stat ?? 0), row.BaseStat, bonus));
+        VeUIText.Set(m_txBaseOpt, VeUICommonText.Str(VeUITooltip_ItemPieceEquip_Detail.TextMainStat, StatusName(m_tableItemEquType?.Stat ?? 0), row.BaseStat.ToNumberString())
+            + "(" + bonus.ToNumberString() + ")");
     }
 
     /// <summary>Whether the reforge pop-up may open for the window's character: the daughter, or one awakened enough.</summary>

@@ -281,19 +281,12 @@ public class VeUITooltip_ItemPieceEquip_Detail : VeUITooltip_ItemEquipBase
         return this;
     }
 
-    /// <summary>The main stat and, in brackets, what enchanting adds; an item nothing is added to shows no empty bracket.</summary>
-    public static string MainStatLine(string stat, long baseStat, long bonus)
-    {
-        string line = VeUICommonText.Str(TextMainStat, stat, baseStat.ToNumberString());
-        return bonus > 0 ? line + "(" + bonus.ToNumberString() + ")" : line;
-    }
-
     public void SetEquipStat()
     {
         VeTableItemEquData row = m_tableItemEqu!;
         string stat = m_tableItemEquType == null ? "" : VeTableManager.GetString(VeTableManager.Status?[m_tableItemEquType.Stat]?.Name ?? 0) ?? "";
         long enchant = (long)(m_Equip?.Enchant ?? 0) * row.AddStat;
-        VeUIText.Set(m_txBaseOpt, MainStatLine(stat, row.BaseStat, enchant));
+        VeUIText.Set(m_txBaseOpt, VeUICommonText.Str(TextMainStat, stat, row.BaseStat.ToNumberString()) + "(" + enchant.ToNumberString() + ")");
         float rate = m_tableItemEquGrade?.MainStatRate ?? 0f;
         if (rate == 0f)
         {

@@ -314,9 +314,8 @@ public sealed class ItemTooltipTests
         VeUITooltip_ItemPieceEquip_Detail detail = VeUITooltip_ItemPieceEquip_Detail.Open(114007)!;
         world.Game.Host.Step(2);
 
-        // A record built from the id alone has no enchant: the main stat line has no empty bracket.
-        Assert.EndsWith(" 85", detail.m_txBaseOpt!.Text);
-        Assert.DoesNotContain("(", detail.m_txBaseOpt.Text);
+        // A record built from the id alone has no enchant: the main stat line ends with (0).
+        Assert.EndsWith("85(0)", detail.m_txBaseOpt!.Text);
         Assert.Equal(new[] { 0, 1 }, detail.ShownSteps());
         Assert.False(detail.IsHeld);
         Assert.False(detail.m_goSellBtn!.ActiveSelf);
