@@ -67,6 +67,7 @@ public sealed partial class WorldDataCheck
         ("every level below the top needs experience to pass, more than the one before", c => c.LevelLadder()),
         ("no shop row is paid in the good it sells", c => c.NotPaidInItself()),
         ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
+        ("a seeded growth grade is of a held character and within her grade's maxima", c => c.GrowthWithinGrade()),
         ("each name is one person", c => c.OnePersonPerName()),
         ("seeded names are names", c => c.RealNames()),
         ("every guild named exists and lists its members", c => c.GuildsListTheirMembers()),
@@ -533,6 +534,30 @@ public sealed partial class WorldDataCheck
             long baseLv = L(Row("Char", id)?["BaseAwakenLv"]);
             if (L(c["awaken_lv"]) < baseLv)
                 yield return $"{where}: character {id} at awakening {L(c["awaken_lv"])}, below its base {baseLv}";
+        }
+    }
+
+    private IEnumerable<string> GrowthWithinGrade()
+    {
+        var held = Objects(World["SampleAccount"]?["Login"]?["sub_char_info"]).Concat(Objects(Login["sub_char_info"]))
+            .Select(c => L(c["char_id"])).ToHashSet();
+        foreach (JsonObject g in Objects(World["SampleAccount"]?["State"]?["CharGrowth"]?["Growth"]))
+        {
+            long id = L(g["CharId"]);
+            if (!held.Contains(id))
+                yield return $"growth of character {id}, whom the sample account does not hold";
+            JsonArray? max = Row("GrowthGrade", L(Row("Char", id)?["Grade"]))?["Grade"] as JsonArray;
+            double[] stats = (g["Stats"] as JsonArray)?.Select(D).ToArray() ?? Array.Empty<double>();
+            if (max == null || stats.Length != 4)
+            {
+                yield return $"growth of character {id}: not four stats under a grade row";
+                continue;
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                if (stats[i] < 0 || stats[i] > D(max[i]))
+                    yield return $"growth of character {id}: stat {i + 1} at {stats[i]}, outside 0 to {D(max[i])}";
+            }
         }
     }
 

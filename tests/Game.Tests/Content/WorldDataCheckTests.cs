@@ -36,6 +36,7 @@ public sealed class WorldDataCheckTests
     {
         ["no seeded player has the player's or his daughter's name"] = c => Arena(c, 0)["Name"] = "Aldric",
         ["every seeded character stands at or above its base awakening"] = c => c.World["SampleAccount"]!["Login"]!["sub_char_info"]![1]!["awaken_lv"] = 0,
+        ["a seeded growth grade is of a held character and within her grade's maxima"] = c => c.World["SampleAccount"]!["State"]!["CharGrowth"]!["Growth"]![0]!["Stats"]![0] = 55,
         ["each name is one person"] = c => Ranked(c, 3)["Name"] = Arena(c, 5)["Name"]!.GetValue<string>(),
         ["seeded names are names"] = c => Member(c, "5000002", 1)["Name"] = "Ironbe1",
         ["every guild named exists and lists its members"] = c => Ranked(c, 0)["GuildName"] = "Silver Oaks",

@@ -393,6 +393,7 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
 {
     public const string Template = "ItemEquEnchant/Popup_Tooltip_ItemEquJewelList";
     public const int TextNoCompose = 2000307;
+    public const int TextAccepts = 2010000;
 
     public SceneObject?[] m_goRow = Array.Empty<SceneObject?>();
     public SceneObject? trEmpty;
@@ -421,7 +422,8 @@ public class VeUITooltip_ItemEquipJewelList : VeUIWindow
             return la != lb ? lb.CompareTo(la) : b.Id.CompareTo(a.Id);
         });
         trEmpty?.SetActive(m_ListUsedItemJewel.Count == 0);
-        VeUIText.Set(m_txDesc, string.Join(", ", types.Select(t => VeTableManager.GetStatusName(VeTableManager.ItemJewelType?[t]?.Stat ?? 0) ?? "")));
+        // The bare stat names under the title read as a stray label; the caption says what they are.
+        VeUIText.Set(m_txDesc, VeUICommonText.Str(TextAccepts, string.Join(", ", types.Select(t => VeTableManager.GetStatusName(VeTableManager.ItemJewelType?[t]?.Stat ?? 0) ?? ""))));
         for (int i = 0; i < m_goRow.Length; i++)
         {
             if (m_goRow[i] is not { } row)

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using Engine.Scenes;
+using Engine.UI;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -64,6 +65,22 @@ public sealed class EmptyJewelPlaceByTapTests
             Assert.Equal(VeUITooltip_ItemEquipJewel.StatLine(jewel), row.m_txOpt!.Text);
             Assert.Contains(" +", row.m_txOpt.Text);
             Assert.DoesNotContain("/", row.m_txOpt.Text);
+        }
+
+        // The caption says what the stats it names are, between the title bar and the first row, at 540 x 960.
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.Game.Host.Step(2);
+        VeUITooltip_ItemEquipJewelList list = world.Find<VeUITooltip_ItemEquipJewelList>()!;
+        string stats = string.Join(", ", VeUITooltip_ItemEquipJewel.AcceptedTypes(list.m_Equip!, list.m_iSlot)
+            .Select(t => VeTableManager.GetStatusName(VeTableManager.ItemJewelType![t]!.Stat)));
+        Assert.Equal("This slot takes " + stats + " jewels.", list.m_txDesc!.Text);
+        Rect caption = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.m_txDesc.SceneObject);
+        Rect titleBar = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(list.SceneObject.FindChild("Panel/TitleBar")!);
+        Assert.False(caption.Overlaps(titleBar), $"the caption {caption} clear of the title bar {titleBar}");
+        foreach (VeUISTooltip_ItemEquipJewel row in Shown<VeUISTooltip_ItemEquipJewel>())
+        {
+            Rect r = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(row.SceneObject);
+            Assert.False(caption.Overlaps(r), $"the caption {caption} clear of the row {r}");
         }
     }
 }
