@@ -28,16 +28,22 @@ public sealed class RelationCardNamesByTapTests
     private static bool Overlap(Rect a, Rect b)
         => a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f;
 
-    [Fact]
-    public void Each_member_card_shows_its_name_whole_and_clear_of_its_stars_and_count()
+    // Lobby, Heroes, Relation: the relation screen with its groups.
+    private static VeUICharRelationMain OpenRelation(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the collection");
         world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("BtnRelation")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharRelationMain>() is { IsOpened: true } r && r.Groups.Count > 0), "the relation screen");
-        VeUICharRelationMain screen = world.Find<VeUICharRelationMain>()!;
+        return world.Find<VeUICharRelationMain>()!;
+    }
+
+    [Fact]
+    public void Each_member_card_shows_its_name_whole_and_clear_of_its_stars_and_count()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharRelationMain screen = OpenRelation(world);
 
         var names = new Dictionary<int, string>();
         var cards = new List<VeUISCharRelationItem>();
@@ -71,23 +77,11 @@ public sealed class RelationCardNamesByTapTests
             Assert.Equal(text, names[id]);
     }
 
-    private static Rect ScreenBox(SceneObject obj)
-    {
-        Canvas.ForceUpdateCanvases();
-        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
-    }
-
     [Fact]
     public void Each_groups_bonus_pop_up_holds_its_rows_without_an_empty_band_below_them()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the collection");
-        world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("BtnRelation")!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharRelationMain>() is { IsOpened: true } r && r.Groups.Count > 0), "the relation screen");
-        VeUICharRelationMain screen = world.Find<VeUICharRelationMain>()!;
+        VeUICharRelationMain screen = OpenRelation(world);
         bool sawWithout = false;
         foreach (VeUICharRelationGroup group in screen.Groups.ToList())
         {
@@ -95,13 +89,13 @@ public sealed class RelationCardNamesByTapTests
             world.Require(world.StepUntil(() => world.Find<VeUIRelationBuff>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b && b.Items.Count > 0), "the bonus pop-up of " + group.m_iRelId);
             VeUIRelationBuff buff = world.Find<VeUIRelationBuff>()!;
             world.Game.Host.Step(2);
-            Rect panel = ScreenBox(buff.SceneObject.FindChild("Panel")!);
+            Rect panel = ScreenRect(buff.SceneObject.FindChild("Panel")!);
             SceneObject allStat = buff.SceneObject.FindChild("Panel/AllStat")!;
             sawWithout |= !allStat.ActiveSelf;
-            var parts = new List<Rect> { ScreenBox(buff.SceneObject.FindChild("Panel/Title")!) };
-            parts.AddRange(buff.Items.Select(item => ScreenBox(item.SceneObject)));
+            var parts = new List<Rect> { ScreenRect(buff.SceneObject.FindChild("Panel/Title")!) };
+            parts.AddRange(buff.Items.Select(item => ScreenRect(item.SceneObject)));
             if (allStat.ActiveSelf)
-                parts.Add(ScreenBox(allStat));
+                parts.Add(ScreenRect(allStat));
             Assert.All(parts, p => Assert.True(p.X >= panel.X - 1f && p.XMax <= panel.XMax + 1f && p.Y >= panel.Y - 1f && p.YMax <= panel.YMax + 1f, $"{p} outside the panel {panel}"));
             // The room left on the far side from the title (whichever way y runs) is a margin, not a band.
             bool titleHigh = parts[0].Center.Y > panel.Center.Y;

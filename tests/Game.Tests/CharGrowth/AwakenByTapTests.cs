@@ -51,6 +51,16 @@ public sealed class AwakenByTapTests
         return world.Find<VeUICharAwaken>()!;
     }
 
+    // Her seed at ten stars and the awakening level given, then the awakening screen by taps from the lobby.
+    private static VeUICharAwaken OpenAt(TitleWorld world, int level)
+    {
+        ZN_PROTO.CharProto seed = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == Aren)!;
+        seed.star_lv = 10;
+        seed.awaken_lv = level;
+        world.PlayToLobby();
+        return OpenByTaps(world);
+    }
+
     private static IEnumerable<Image> Stars(VeUICharAwaken screen, string line) =>
         Enumerable.Range(1, VeAwakenRules.AwakenLvMax)
             .Select(n => screen.trMainPanel!.Find("ItemMenu/Win/Lay/AwakenLine/" + line + "/" + n + "/On")!.SceneObject.GetComponent<Image>()!);
@@ -62,11 +72,7 @@ public sealed class AwakenByTapTests
     public void Her_figure_stands_clear_and_the_step_lists_its_changes_and_the_grown_up_step_ends_on_her_showcase(int level)
     {
         using TitleWorld world = TitleWorld.Start();
-        ZN_PROTO.CharProto seed = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == Aren)!;
-        seed.star_lv = 10;
-        seed.awaken_lv = level;
-        world.PlayToLobby();
-        VeUICharAwaken screen = OpenByTaps(world);
+        VeUICharAwaken screen = OpenAt(world, level);
 
         // The figure: drawn, on the screen, clear of the skills, the prices and the button.
         Rect figure = FigureBounds.Of(screen.m_goLoadChar!);
@@ -137,11 +143,7 @@ public sealed class AwakenByTapTests
     public void The_prices_stand_on_the_notice_and_her_figure_takes_the_band_above_them_at_every_level(int level)
     {
         using TitleWorld world = TitleWorld.Start();
-        ZN_PROTO.CharProto seed = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.sub_char_info!.Find(c => c.char_id == Aren)!;
-        seed.star_lv = 10;
-        seed.awaken_lv = level;
-        world.PlayToLobby();
-        VeUICharAwaken screen = OpenByTaps(world);
+        VeUICharAwaken screen = OpenAt(world, level);
         world.Require(world.StepUntil(() => level >= screen.MAX_AWAKEN_LEVEL || screen.m_statCompare!.SceneObject.ActiveSelf), "the preview");
         bool top = level >= screen.MAX_AWAKEN_LEVEL;
 

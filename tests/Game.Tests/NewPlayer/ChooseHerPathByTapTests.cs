@@ -14,13 +14,23 @@ namespace Game.Tests.NewPlayer;
 [Collection(GameHostCollection.Name)]
 public sealed class ChooseHerPathByTapTests
 {
+    // A new account played to its start, then on to "Choose her path".
+    private static VeUISCharJob JobPanel(TitleWorld world)
+    {
+        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
+        NewAccountEndToEndTests.ToJobPanel(world, select);
+        return select.m_uiJob!;
+    }
+
+    // The screen heights of a figure's drawn corners.
+    private static float[] ScreenYs(SkeletonGraphic figure, Camera? camera)
+        => figure.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
+
     [Fact]
     public void Each_job_toggle_shows_its_own_ages_alone_over_the_shared_anchors()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
-        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
-        NewAccountEndToEndTests.ToJobPanel(world, select);
-        VeUISCharJob panel = select.m_uiJob!;
+        VeUISCharJob panel = JobPanel(world);
         SceneObject preview = panel.SceneObject.FindChild("Preview")!;
 
         (string toggle, JobType job)[] cases =
@@ -49,9 +59,7 @@ public sealed class ChooseHerPathByTapTests
     public void The_three_job_figures_stand_on_the_panels_top_edge_below_the_roofline()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
-        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
-        NewAccountEndToEndTests.ToJobPanel(world, select);
-        VeUISCharJob panel = select.m_uiJob!;
+        VeUISCharJob panel = JobPanel(world);
         SceneObject box = panel.SceneObject.FindChild("Box")!, title = panel.SceneObject.FindChild("Title")!;
         SkeletonGraphic[] figures = { panel.spineAniSDSwordMan!, panel.spineAniSDArcher!, panel.spineAniSDMagician! };
         world.Require(world.StepUntil(() => figures.All(f => f.IsReady && f.DrawnCornersInWorld().Any())), "the three figures drawn");
@@ -63,7 +71,7 @@ public sealed class ChooseHerPathByTapTests
         float top = up ? boxRect.YMax : boxRect.YMin, height = boxRect.Height;
         foreach (SkeletonGraphic figure in figures)
         {
-            float[] ys = figure.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
+            float[] ys = ScreenYs(figure, camera);
             float feet = up ? ys.Min() : ys.Max();
             // Feet on the edge (a few pixels either way), not hanging above it over the house.
             Assert.True(MathF.Abs(feet - top) <= height * 0.05f, figure.SceneObject.Name + "'s feet at " + feet + ", the panel's top at " + top);
@@ -74,9 +82,7 @@ public sealed class ChooseHerPathByTapTests
     public void The_three_ages_of_each_job_stand_at_one_height_each_inside_its_card()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
-        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
-        NewAccountEndToEndTests.ToJobPanel(world, select);
-        VeUISCharJob panel = select.m_uiJob!;
+        VeUISCharJob panel = JobPanel(world);
         (string toggle, JobType job)[] cases =
         {
             ("Toggles/Sword", JobType.JT_SWORDMAN),
@@ -94,7 +100,7 @@ public sealed class ChooseHerPathByTapTests
             Camera? camera = group.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
             (float Low, float High) Extent(SkeletonGraphic g)
             {
-                float[] ys = g.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
+                float[] ys = ScreenYs(g, camera);
                 return ys.Length == 0 ? (0f, 0f) : (ys.Min(), ys.Max());
             }
             float Height(SkeletonGraphic g) => Extent(g).High - Extent(g).Low;

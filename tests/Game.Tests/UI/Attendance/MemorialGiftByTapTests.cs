@@ -24,9 +24,7 @@ public sealed class MemorialGiftByTapTests
     [InlineData(0)]
     public void The_gift_shows_in_the_header_when_its_box_opens_and_its_scene_and_list_leave_no_hidden_or_empty_band(int vip)
     {
-        using TitleWorld world = TitleWorld.Start();
-        world.Game.Host.Engine.SetScreenSize(540, 960);
-        world.PlayToLobby();
+        using TitleWorld world = LobbyAt540();
 
         // Today is her memorial day, not yet paid, on the server as here; the VIP level as the case says.
         VeDataManager data = VeDataManager.Instance;
@@ -76,8 +74,7 @@ public sealed class MemorialGiftByTapTests
         Rect last = vip > 1 ? Rect(list.m_trBonus) : items;
         Assert.Equal(vip > 1, list.BonusIcons > 0);
         Assert.True(list.RewardIcons > 0);
-        float gap = global::System.Math.Abs(ok.Center.Y - last.Center.Y) - (ok.Height + last.Height) / 2;
-        Assert.InRange(gap, 0f, 40f);
+        Assert.InRange(Gap(ok, last), 0f, 40f);
         Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(ok, Rect(panel)), "OK inside the panel");
 
         world.Tap(panel.FindChild("BtnClose")!);
@@ -93,9 +90,7 @@ public sealed class MemorialGiftByTapTests
     [InlineData(0)]
     public void The_memorial_window_of_another_day_keeps_its_countdown_clear_of_close(int vip)
     {
-        using TitleWorld world = TitleWorld.Start();
-        world.Game.Host.Engine.SetScreenSize(540, 960);
-        world.PlayToLobby();
+        using TitleWorld world = LobbyAt540();
         VeDataManager data = VeDataManager.Instance;
         // Another weekday than today, the last gift a week ago: nothing is due, the countdown runs.
         var other = (DayType)(VeUIUtils.ConvertDayOfWeek(data.DayOfWeek) % 7 + 1);
@@ -112,10 +107,28 @@ public sealed class MemorialGiftByTapTests
         Rect close = Rect(panel.FindChild("BtnClose")!);
         Rect last = vip > 1 ? Rect(window.trVip.SceneObject) : Rect(window.txRewardWillAt!.SceneObject);
         Assert.True(last.YMax <= close.Y || close.YMax <= last.Y, $"the last row {last} clear of Close {close}");
-        float gap = global::System.Math.Abs(close.Center.Y - last.Center.Y) - (close.Height + last.Height) / 2;
-        Assert.InRange(gap, 0f, 40f);
+        Assert.InRange(Gap(close, last), 0f, 40f);
         Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(Rect(window.txRewardWillAt!.SceneObject), Rect(panel)), "the countdown inside the window");
     }
 
     private static Rect Rect(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
+
+    private static TitleWorld LobbyAt540()
+    {
+        TitleWorld world = TitleWorld.Start();
+        try
+        {
+            world.Game.Host.Engine.SetScreenSize(540, 960);
+            world.PlayToLobby();
+            return world;
+        }
+        catch
+        {
+            world.Dispose();
+            throw;
+        }
+    }
+
+    // The room between two boxes one above the other.
+    private static float Gap(Rect a, Rect b) => global::System.Math.Abs(a.Center.Y - b.Center.Y) - (a.Height + b.Height) / 2;
 }

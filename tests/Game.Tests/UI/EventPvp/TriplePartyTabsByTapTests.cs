@@ -51,16 +51,21 @@ public sealed class TriplePartyTabsByTapTests
         FreeTaps.TapWhenFree(world, main.SceneObject.FindChild("Panel/Pages/RankingPage/Mode0/BtnDefense")!);
     }
 
+    // From the lobby to the defence parties, on top and ready as the case needs.
+    private static VeUIEventTriplePvpPartySetting OpenParties(TitleWorld world, Func<VeUIEventTriplePvpPartySetting, bool> ready)
+    {
+        world.PlayToLobby();
+        VeUIUtils.MessageBoxPresenter = null;
+        OpenDefence(world);
+        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p && ready(p)), "the defence parties");
+        return Parties()!;
+    }
+
     [Fact]
     public void The_shown_party_has_its_tab_marked_and_a_member_of_one_party_takes_no_tap_in_another()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        VeUIUtils.MessageBoxPresenter = null;
-        OpenDefence(world);
-        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p
-            && p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 3), "the defence parties");
-        VeUIEventTriplePvpPartySetting party = Parties()!;
+        VeUIEventTriplePvpPartySetting party = OpenParties(world, p => p.listSlots.Count(s => s.data != null && s.SceneObject.ActiveInHierarchy) >= 3);
         AssertShown(party, 0);
 
         // A character joins the first party by a tap on its card.
@@ -94,11 +99,7 @@ public sealed class TriplePartyTabsByTapTests
     public void One_auto_fills_all_three_parties_and_confirm_saves_what_the_tabs_show()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        VeUIUtils.MessageBoxPresenter = null;
-        OpenDefence(world);
-        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p && TitleWorld.NetIdle), "the defence parties");
-        VeUIEventTriplePvpPartySetting party = Parties()!;
+        VeUIEventTriplePvpPartySetting party = OpenParties(world, _ => TitleWorld.NetIdle);
         int main = VeDataManager.Instance.MainChar!.CharId;
         SceneObject auto = party.SceneObject.FindChild("Bottom/BtnAuto")!;
         Assert.True(auto.GetComponent<Button>()!.Interactable);
@@ -142,11 +143,7 @@ public sealed class TriplePartyTabsByTapTests
     public void A_party_of_the_daughter_alone_is_refused_with_a_sentence()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        VeUIUtils.MessageBoxPresenter = null;
-        OpenDefence(world);
-        world.Require(world.StepUntil(() => Parties() is { } p && VeUIManager.Instance.CurrentWindow == p && TitleWorld.NetIdle), "the defence parties");
-        VeUIEventTriplePvpPartySetting party = Parties()!;
+        VeUIEventTriplePvpPartySetting party = OpenParties(world, _ => TitleWorld.NetIdle);
         int main = VeDataManager.Instance.MainChar!.CharId;
         VeUISIconCharParty card = party.listSlots.First(s => s.data != null && s.data.CharId != main && s.SceneObject.ActiveInHierarchy);
         int member = card.data!.CharId;

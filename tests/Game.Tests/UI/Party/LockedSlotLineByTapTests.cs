@@ -20,11 +20,7 @@ public sealed class LockedSlotLineByTapTests
 {
     public static TheoryData<string> Parties => new() { "boss", "dungeon" };
 
-    private static Rect OnScreen(SceneObject obj)
-    {
-        Canvas.ForceUpdateCanvases();
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
-    }
+    private static Rect OnScreen(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
 
     [Theory]
     [MemberData(nameof(Parties))]

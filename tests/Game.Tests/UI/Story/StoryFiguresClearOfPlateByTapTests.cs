@@ -23,11 +23,7 @@ public sealed class StoryFiguresClearOfPlateByTapTests
         return found;
     }
 
-    private static Rect OnScreen(SceneObject obj)
-    {
-        Canvas.ForceUpdateCanvases();
-        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
-    }
+    private static Rect OnScreen(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
 
     [Fact]
     public void No_speakers_name_plate_stands_over_a_figures_feet()
