@@ -45,7 +45,7 @@ public sealed class BattleScreensLayoutTests
 
     [Theory]
     [MemberData(nameof(ReportTemplates))]
-    public void A_long_idle_or_fast_report_shows_every_icon_inside_its_box_clear_of_the_badge_and_ok(string template)
+    public void A_long_idle_or_fast_report_keeps_its_icons_in_a_masked_row_clear_of_the_badge_and_ok(string template)
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = SmallHunt(world);
@@ -89,22 +89,25 @@ public sealed class BattleScreensLayoutTests
 
         var icons = Enumerable.Range(0, grid.Transform.ChildCount).Select(i => grid.Transform.GetChild(i).SceneObject).ToList();
         Assert.Equal(23, icons.Count);
-        // Every reward inside the box at once, none over another, each icon's labels clear of each other; nothing to scroll.
-        var boxes = new List<Rect>();
+        // One row, left to right from the mask's left edge; those past its right edge wait for a sideways scroll.
+        Rect first = ScreenRect(icons[0]);
+        Assert.True(first.X >= view.X - 0.5f && first.X < view.X + first.Width, first + " starts the row in " + view);
         foreach (SceneObject icon in icons)
         {
             Rect r = ScreenRect(icon);
-            Assert.True(Inside(r, view), icon.Name + " " + r + " inside the box " + view);
-            Assert.DoesNotContain(boxes, b => b.Overlaps(r));
-            boxes.Add(r);
-            List<Label> labels = ShownLabels(icon);
-            for (int a = 0; a < labels.Count; a++)
-                for (int b = a + 1; b < labels.Count; b++)
-                    Assert.False(ScreenRect(labels[a].SceneObject).Overlaps(ScreenRect(labels[b].SceneObject)),
-                        icon.Name + ": \"" + labels[a].Text + "\" over \"" + labels[b].Text + "\"");
+            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, icon.Name + " " + r + " within the row's height " + view);
+            if (r.XMax <= view.XMax)
+            {
+                List<Label> labels = ShownLabels(icon);
+                for (int a = 0; a < labels.Count; a++)
+                    for (int b = a + 1; b < labels.Count; b++)
+                        Assert.False(ScreenRect(labels[a].SceneObject).Overlaps(ScreenRect(labels[b].SceneObject)),
+                            icon.Name + ": \"" + labels[a].Text + "\" over \"" + labels[b].Text + "\"");
+            }
         }
+        Assert.Contains(icons, i => ScreenRect(i).X >= view.XMax);
         ScrollRect scroll = mask.GetComponent<ScrollRect>()!;
-        Assert.False(scroll.Horizontal || scroll.Vertical);
+        Assert.True(scroll.Horizontal && !scroll.Vertical);
     }
 
     [Fact]
@@ -162,20 +165,20 @@ public sealed class BattleScreensLayoutTests
         world.Tap(preview.SceneObject.FindChild("Panel/OK")!);
         Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null, RewardIconCount: > 0 }), string.Join(", ", world.Journal));
 
-        // The report the tap opened holds its drops, however many, all inside its box in its panel.
+        // The report the tap opened holds its drops, however many, in one masked row inside its panel.
         VeUIAutoBattleReport report = world.Find<VeUIAutoBattleReport>()!;
         world.Game.Step(2);
         SceneObject grid = report.m_goReward!.SceneObject;
         SceneObject mask = grid.Transform.Parent!.SceneObject;
         Assert.NotNull(mask.GetComponent<RectMask2D>());
-        Assert.True(mask.GetComponent<ScrollRect>() is { Horizontal: false, Vertical: false });
+        Assert.True(mask.GetComponent<ScrollRect>() is { Horizontal: true, Vertical: false });
         Rect view = ScreenRect(mask);
         Assert.True(Inside(view, ScreenRect(report.SceneObject.FindChild("Panel")!)), view + " in the panel");
         Assert.False(view.Overlaps(ScreenRect(report.SceneObject.FindChild("Panel/OK")!)), "OK clear of the drops");
         for (int i = 0; i < grid.Transform.ChildCount; i++)
         {
             Rect r = ScreenRect(grid.Transform.GetChild(i).SceneObject);
-            Assert.True(Inside(r, view), "drop " + i + " " + r + " in the box " + view);
+            Assert.True(r.Y >= view.Y - 0.5f && r.YMax <= view.YMax + 0.5f, "drop " + i + " " + r + " in the row " + view);
         }
     }
 

@@ -80,17 +80,13 @@ public sealed class HuntRulesTests
     public void A_chance_shows_two_decimals_at_most(float prob, string text) => Assert.Equal(text, VeUIPreRwdCell.FormatChance(prob));
 
     [Theory]
-    [InlineData(5, 5, 1f)]
-    [InlineData(6, 5, 1f)]
-    [InlineData(10, 5, 1f)]
-    [InlineData(23, 8, 0.646f)]
-    public void The_reward_grid_wraps_and_shrinks_until_every_icon_fits_its_box(int icons, int columns, float scale)
+    [InlineData(5, 0.5f, TextAnchor.MiddleCenter)]
+    [InlineData(6, 0f, TextAnchor.MiddleLeft)]
+    public void The_reward_grid_starts_left_from_six_icons(int icons, float pivotX, TextAnchor alignment)
     {
-        // The idle report's box: cells of 150 with gaps of 16 and padding of 10 a side, in a view of 860 by 400.
-        (int cols, float s) = VeUIAutoBattleReport.GridFit(icons, new Vector2(150, 150), new Vector2(16, 16), new Vector2(20, 20), new Vector2(860, 400));
-        Assert.Equal(columns, cols);
-        Assert.Equal(scale, s, 3);
-        Assert.Equal((new Vector2(0.5f, 0.5f), TextAnchor.MiddleCenter), VeUIAutoBattleReport.GridLayout(icons));
+        (Vector2 pivot, TextAnchor align) = VeUIAutoBattleReport.GridLayout(icons);
+        Assert.Equal(new Vector2(pivotX, 0.5f), pivot);
+        Assert.Equal(alignment, align);
     }
 
     [Theory]

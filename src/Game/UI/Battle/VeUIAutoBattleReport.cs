@@ -203,34 +203,9 @@ public class VeUIAutoBattleReport : VeUIWindow
         }
     }
 
-    /// <summary>The rewards stand centred in their box: every one of them fits it (see <see cref="GridFit"/>).</summary>
+    /// <summary>Left-aligned from six icons on (the row scrolls), centred below.</summary>
     public static (Vector2 Pivot, TextAnchor Alignment) GridLayout(int icons)
-        => (new Vector2(0.5f, 0.5f), TextAnchor.MiddleCenter);
-
-    /// <summary>
-    /// The columns and the scale that show <paramref name="icons"/> cells all at once inside a box of
-    /// <paramref name="view"/>: full size where they fit, else the wrap that keeps them largest.
-    /// </summary>
-    public static (int Columns, float Scale) GridFit(int icons, Vector2 cell, Vector2 spacing, Vector2 padding, Vector2 view)
-    {
-        if (icons <= 0)
-            return (1, 1f);
-        int best = 1;
-        float bestScale = 0f;
-        for (int cols = 1; cols <= icons; cols++)
-        {
-            int rows = (icons + cols - 1) / cols;
-            float w = cols * cell.X + (cols - 1) * spacing.X + padding.X;
-            float h = rows * cell.Y + (rows - 1) * spacing.Y + padding.Y;
-            float scale = System.Math.Min(1f, System.Math.Min(view.X / w, view.Y / h));
-            if (scale >= bestScale - 0.0001f)
-            {
-                bestScale = scale;
-                best = cols;
-            }
-        }
-        return (best, bestScale);
-    }
+        => icons >= GridLeftFrom ? (new Vector2(0f, 0.5f), TextAnchor.MiddleLeft) : (new Vector2(0.5f, 0.5f), TextAnchor.MiddleCenter);
 
     private void UpdateRewards(VeUserDataChangeset? changes, long exp)
     {
@@ -256,31 +231,15 @@ public class VeUIAutoBattleReport : VeUIWindow
             if (VeUIUtils.CreateItemIcon(type, id, count, root, EItemIconOptions.StyleSubInfoRed) != null)
                 RewardIconCount++;
         }
-        if (VeAssetManager.HasInstance)
-        {
-            SceneObject? expIcon = VeAssetManager.Instance.GetAsset(EAssetType.Battle, ExpIconTemplate, root);
-            if (expIcon?.GetComponent<VeUISIconExp>() is { } icon)
-            {
-                icon.SetCount(exp);
-                icon.SetSubInfoStyle(1);
-                RewardIconCount++;
-            }
-        }
-        FitRewards(m_goReward);
-    }
-
-    // A long haul wraps into rows and, past what the box holds at full size, shrinks: no reward hides past an edge.
-    private void FitRewards(GridLayoutGroup grid)
-    {
-        if (grid.Transform.Parent is not RectTransform view || grid.Transform is not RectTransform rt)
+        if (!VeAssetManager.HasInstance)
             return;
-        (int cols, float scale) = GridFit(RewardIconCount, grid.CellSize, grid.Spacing,
-            new Vector2(grid.Padding.Horizontal, grid.Padding.Vertical), view.Rect.Size);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = cols;
-        rt.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
-        if (view.SceneObject.GetComponent<ScrollRect>() is { } scroll)
-            scroll.Horizontal = scroll.Vertical = false;
+        SceneObject? expIcon = VeAssetManager.Instance.GetAsset(EAssetType.Battle, ExpIconTemplate, root);
+        if (expIcon?.GetComponent<VeUISIconExp>() is { } icon)
+        {
+            icon.SetCount(exp);
+            icon.SetSubInfoStyle(1);
+            RewardIconCount++;
+        }
     }
 
     public void OnClickDetail()
