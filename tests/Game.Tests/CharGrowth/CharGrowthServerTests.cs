@@ -171,7 +171,8 @@ public class CharGrowthServerTests
         await rig.LoginAsync("guest-grow");
         (string info, CharSubGrowInfoRes? start) = await rig.PostAsync<CharSubGrowInfoReq, CharSubGrowInfoRes>(new CharSubGrowInfoReq { char_id = 2003 });
         Assert.Equal("ZNR_SUCCESS", info);
-        Assert.Equal((0f, 40f), (start!.char_sub_growth_info!.str, start.char_sub_growth_info.max_str));
+        // The sample hero has grown some already: her strength as seeded, under its grade's maximum.
+        Assert.Equal((31f, 40f), (start!.char_sub_growth_info!.str, start.char_sub_growth_info.max_str));
 
         int held = Held(rig, 38);
         (string result, CharSubGrowAddRes? bundle) = await rig.PostAsync<CharSubGrowAddReq, CharSubGrowAddRes>(new CharSubGrowAddReq { char_id = 2003, item_mat_id = 38, bundle_add = true, auto_accept = true });

@@ -166,7 +166,18 @@ public class VeUILevelUp : VeUIWindow
         foreach (string name in FinishTaps)
             if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } tap && tap.Interactable != live)
                 tap.Interactable = live;
+        // A reward's tip opened while the lines still come in would hide the notice and strand its lines.
+        if (m_trRewardRoot == null)
+            return;
+        bool tips = !IsPresenting;
+        rewardTaps.Clear();
+        m_trRewardRoot.SceneObject.GetComponentsInChildren(rewardTaps);
+        foreach (Button tip in rewardTaps)
+            if (tip.Interactable != tips)
+                tip.Interactable = tips;
     }
+
+    private readonly List<Button> rewardTaps = new();
 
     private static readonly string[] FinishTaps = { "Dim", "Panel" };
 

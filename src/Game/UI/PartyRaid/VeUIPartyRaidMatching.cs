@@ -102,6 +102,14 @@ public class VeUIPartyRaidMatching : VeUIWindow
     {
         try
         {
+            // A partner's join pushed while the last refresh is still out would be dropped as a repeat, and the
+            // full group's start with it: this refresh waits for that answer, then asks again.
+            if (ZNApiServer.Instance.IsPending(typeof(PartyRaidRefreshReq)))
+            {
+                await Frames.Until(() => !ZNApiServer.Instance.IsPending(typeof(PartyRaidRefreshReq)));
+                if (!IsWaiting)
+                    return;
+            }
             (ZNResult result, PartyRaidRefreshRes res, VeUIWindowContext context) =
                 await ZNApiServer.Instance.Send<PartyRaidRefreshReq, PartyRaidRefreshRes>(this, new PartyRaidRefreshReq());
             if (result != ZNResult.ZNR_SUCCESS || !context.IsValid || !IsWaiting)

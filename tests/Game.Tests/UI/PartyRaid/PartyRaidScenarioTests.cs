@@ -278,10 +278,12 @@ public sealed class PartyRaidScenarioTests
         VeUIPartyRaidMatching matching = world.Find<VeUIPartyRaidMatching>()!;
         Assert.True(matching.m_ListIconMatching[0]!.m_goMeMark!.ActiveSelf);
         Assert.False(matching.m_ListIconMatching[1]!.SceneObject.ActiveSelf);
+        // The partners' pushes come on the server's time: frames that take no game time wait for them, so the
+        // window's own matching clock cannot run out first on a slow machine.
         clock.Advance(TimeSpan.FromSeconds(3));
-        Assert.True(world.StepUntil(() => matching.m_PartyRaidMember.Count == 2), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => matching.m_PartyRaidMember.Count == 2, TitleWorld.DefaultWait, 0), string.Join(", ", world.Journal));
         clock.Advance(TimeSpan.FromSeconds(3));
-        Assert.True(world.StepUntil(() => matching.m_bLock), string.Join(", ", world.Journal));
+        Assert.True(world.StepUntil(() => matching.m_bLock, TitleWorld.DefaultWait, 0), string.Join(", ", world.Journal));
         Assert.True(matching.m_goMatching!.ActiveSelf);
         Assert.False(matching.m_btnCancel!.Interactable);
         VeUIPartyRaidBattle shared = Battle(world);
