@@ -277,7 +277,9 @@ public class VeUIAvatar : VeUIWindow
         m_TableCharShow = row == null ? null : VeTableManager.CharShow?[row.CharShow];
         DrawnAvatarId = m_iSelectAvatarId;
         DrawnGrey = row != null && row.MixCount > 0 && !Owned(row);
-        m_goLoadChar = Reload(m_goLoadChar, EAssetType.UI, m_TableCharShow?.IllustChar, m_trChar);
+        // Her figure in the costume: the show row's own figure, else its illustration (what the character screen wears).
+        string? figure = string.IsNullOrEmpty(m_TableCharShow?.IllustChar) ? m_TableCharShow?.Illust : m_TableCharShow.IllustChar;
+        m_goLoadChar = Reload(m_goLoadChar, EAssetType.UI, figure, m_trChar);
         m_goLoadSDChar = Reload(m_goLoadSDChar, EAssetType.SDCharacter, m_TableCharShow?.SdChar, m_trCharSD);
         VeUIText.Set(m_txCharName, row == null ? "" : VeUICommonText.Str(row.Name));
         UpdateFigure(row);
