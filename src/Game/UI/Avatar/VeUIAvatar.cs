@@ -297,7 +297,8 @@ public class VeUIAvatar : VeUIWindow
         VeUIUtils.SetImage(row == null ? "" : PreviewPath(row.Id), m_imgFigure);
         // A costume not made yet is shown dimmed, as its illustration is drawn grey.
         m_imgFigure.Color = DrawnGrey ? new Color(0.55f, 0.55f, 0.55f, 1f) : Color.White;
-        m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null);
+        // Her figure wears the costume: the costume's own picture only stands in when no figure is drawn.
+        m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null && m_goLoadChar == null);
     }
 
     private SceneObject? Reload(SceneObject? old, EAssetType type, string? path, Transform? parent)

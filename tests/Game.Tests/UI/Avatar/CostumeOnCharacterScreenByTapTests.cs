@@ -63,6 +63,8 @@ public sealed class CostumeOnCharacterScreenByTapTests
             SceneObject? figure = costumes.m_goLoadChar;
             Assert.True(figure is { ActiveInHierarchy: true }, "her figure is shown");
             Assert.NotNull(figure!.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonGraphic>());
+            // Not the costume on a hanger drawn over her.
+            Assert.False(costumes.m_imgFigure!.SceneObject.ActiveInHierarchy);
             return figure.Name;
         }
         string first = Figure();
