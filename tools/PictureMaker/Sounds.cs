@@ -103,8 +103,10 @@ public static partial class Sounds
         Each("SklActShow", "AtkVoice", _ => daughter.Concat(subs));
         foreach (JsonElement row in tables["GameConstant"])
         {
-            foreach (string field in new[] { "CharTrainVoice", "CharMainSkillUpgradeVoice", "CharSubSkillUpgradeVoice" })
+            foreach (string field in new[] { "CharTrainVoice", "CharSubSkillUpgradeVoice" })
                 lines.Add((Text(row, field), subs));
+            // The main skill's level-up is spoken on her own skill screen.
+            lines.Add((Text(row, "CharMainSkillUpgradeVoice"), daughter.Concat(subs)));
             lines.Add((Text(row, "CharEduEnterVoice"), daughter));
             if (row.TryGetProperty("CharLevelUpSound", out JsonElement list) && list.ValueKind == JsonValueKind.Array)
                 lines.AddRange(list.EnumerateArray().Select(e => (e.GetString() ?? "", (IEnumerable<int>)daughter)));

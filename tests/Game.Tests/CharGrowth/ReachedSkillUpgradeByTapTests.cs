@@ -34,11 +34,14 @@ public sealed class ReachedSkillUpgradeByTapTests
             && VeUIManager.Instance.CurrentWindow == w && w.uiMatItems.Count > 0), "its level-up window on top");
         VeUICharMainSklUpgrade window = world.Find<VeUICharMainSklUpgrade>()!;
         Assert.Equal((skillId, 1), (window.sklLvInfo!.skill_id, window.sklLvInfo.skill_lv));
+        // A level that asks no job names none: nothing asks the string table for a text it has no row of.
+        Assert.DoesNotContain(world.LogLines(), l => l.Contains("String not found", global::System.StringComparison.Ordinal));
 
         Assert.True(window.btnUp!.Interactable, "one scroll can be spent on it");
         world.Tap(window.btnUp.SceneObject);
         world.Require(world.StepUntil(() => VeUICharMainSkl.RecordOf(VeDataManager.Instance.MainChar!, skillId) is { } r && r.skill_exp > 0), "the server's first record of it");
         Assert.Contains(world.Journal, j => j.Contains(nameof(CharMainActSkillUpgradeReq), global::System.StringComparison.Ordinal));
+        Assert.DoesNotContain(world.LogLines(), l => l.Contains("String not found", global::System.StringComparison.Ordinal));
     }
     [Fact]
     public void A_reached_skill_never_used_is_open_in_the_set_editor_and_a_tap_puts_it_in_the_saved_set()

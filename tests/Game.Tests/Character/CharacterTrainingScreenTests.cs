@@ -58,6 +58,29 @@ public sealed class CharacterTrainingScreenTests
         Assert.Equal(new[] { 6001, 6002, 6003, 6004 }, Enumerable.Range(0, 4).Select(training.SlotMaterial));
     }
 
+    /// <summary>The next-star panel names each stat as the character screen and the stat rows do ("HP", not "Life").</summary>
+    [Fact]
+    public void The_next_star_panel_names_each_stat_as_the_character_screen_does()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharTraining training = Open(world, 2003);
+        SceneObject param = training.m_TrainingStatusInfo!.m_goCharParam!;
+        // The panel's rows are several children named "Line".
+        string Cap(string stat) => Enumerable.Range(0, param.Transform.ChildCount).Select(i => param.Transform.GetChild(i).Find(stat + "/Cap"))
+            .First(t => t != null)!.SceneObject.GetComponent<Engine.UI.Label>()!.Text;
+
+        foreach ((string path, int status) in VeUITrainingStatus.Lines.Where(l => l.StatusId != 0))
+            Assert.Equal(VeTableManager.GetString(VeTableManager.Status![status]!.Name), Cap(path.Split('/')[1]));
+        Assert.Equal(FindLabel(world.Find<VeUICharacter>()!.SceneObject, "BattlePointCap"), Cap("BattlePoint"));
+    }
+
+    private static string FindLabel(SceneObject root, string name)
+    {
+        var labels = new global::System.Collections.Generic.List<Engine.UI.Label>();
+        root.GetComponentsInChildren(labels, true);
+        return labels.First(l => l.SceneObject.Name == name).Text;
+    }
+
     [Fact]
     public void A_star_rise_plays_the_training_voice_and_the_limit_shows_the_max_rank_panel()
     {

@@ -684,8 +684,10 @@ public sealed partial class ContentCheck
         Each("SklActShow", "AtkVoice", _ => daughter.Concat(subs));
         foreach (JsonElement row in Rows("GameConstant"))
         {
-            foreach (string field in new[] { "CharTrainVoice", "CharMainSkillUpgradeVoice", "CharSubSkillUpgradeVoice" })
+            foreach (string field in new[] { "CharTrainVoice", "CharSubSkillUpgradeVoice" })
                 Voice(Text(row, field), "GameConstant." + field, subs);
+            // The main skill's level-up voice is spoken on the daughter's own skill screen.
+            Voice(Text(row, "CharMainSkillUpgradeVoice"), "GameConstant.CharMainSkillUpgradeVoice", daughter.Concat(subs));
             Voice(Text(row, "CharEduEnterVoice"), "GameConstant.CharEduEnterVoice", daughter);
             if (row.TryGetProperty("CharLevelUpSound", out JsonElement list) && list.ValueKind == JsonValueKind.Array)
             {

@@ -66,6 +66,7 @@ public sealed class ContentCheckFaultTests : IDisposable
     [InlineData("music clip", "sound Sound/Bgm_Story.wav (StoryLine 34111.Style.Bgm)")]
     [InlineData("row template", "picture UI/Test/Popup_Gone.json (GachaOnce 1.Prefab)")]
     [InlineData("story window", "template Test/Story_Win (StoryLine 34111.Style.Win)")]
+    [InlineData("daughter's skill voice", "sound Sound/Voice/Char_1001/skill_up_01.wav (GameConstant.CharMainSkillUpgradeVoice by CharShow 1001)")]
     public void Removing_one_named_thing_is_reported(string removed, string finding)
     {
         switch (removed)
@@ -87,6 +88,14 @@ public sealed class ContentCheckFaultTests : IDisposable
                 break;
             case "story window":
                 File.WriteAllText(Path.Combine(root, "tables", "Set", "StoryLine.json"), """[{"Id":34111,"Style":{"Id":34111,"Bgm":"0","Win":"Test/Story_Win","Name":"None"},"Name":0,"Desc":0,"Voice":""}]""");
+                break;
+            case "daughter's skill voice":
+                // Her main skill's level-up line, under her own folder; only the sub-characters' clips are there.
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "Char.json"), """[{"Id":1001,"Type":1},{"Id":2003,"Type":2}]""");
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "CharShow.json"),
+                    """[{"Id":1001,"VoicePathPrefix":"Sound/Voice/Char_1001/"},{"Id":2003,"VoicePathPrefix":"Sound/Voice/Char_2003/"}]""");
+                File.WriteAllText(Path.Combine(root, "tables", "Set", "GameConstant.json"), """[{"Id":0,"CharMainSkillUpgradeVoice":"skill_up_01"}]""");
+                File.Copy(Path.Combine(root, "sound", "Voice", "Char_2003", "awaken_01.wav"), Path.Combine(root, "sound", "Voice", "Char_2003", "skill_up_01.wav"));
                 break;
             case "binding target":
                 File.WriteAllText(Path.Combine(root, "ui", "Test", "Popup_Test.json"), Template.Replace("\"name\": \"Title\"", "\"name\": \"Heading\"", StringComparison.Ordinal));

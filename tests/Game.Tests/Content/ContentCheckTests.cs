@@ -183,8 +183,10 @@ public sealed class ContentCheckTests
     [Fact]
     public void Every_sound_the_code_names_is_in_the_content()
     {
-        var literal = new global::System.Text.RegularExpressions.Regex(@"""(Sound/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)*)""");
-        var sounds = PathConstants().Where(c => c.Value.StartsWith("Sound/", StringComparison.Ordinal) && !c.Value.EndsWith('/')).Select(c => (c.Value, c.Name))
+        // The built-in bundle's clips too ("Builtin/Sound/UI/BtnClick_Normal", every button's click).
+        var literal = new global::System.Text.RegularExpressions.Regex(@"""((?:Builtin/)?Sound/[A-Za-z0-9_]+(?:/[A-Za-z0-9_]+)*)""");
+        var sounds = PathConstants().Where(c => (c.Value.StartsWith("Sound/", StringComparison.Ordinal) || c.Value.StartsWith("Builtin/Sound/", StringComparison.Ordinal))
+                && !c.Value.EndsWith('/')).Select(c => (c.Value, c.Name))
             .Concat(Directory.EnumerateFiles(Path.Combine(TableFixtures.RepositoryRoot, "src", "Game"), "*.cs", SearchOption.AllDirectories)
                 .SelectMany(f => literal.Matches(File.ReadAllText(f)).Select(m => (m.Groups[1].Value, Path.GetFileName(f)))))
             .Concat(Enum.GetValues<ESoundSource>().Where(s => s != ESoundSource.None).Select(s => (VeSoundManager.UISoundFolder + s, nameof(ESoundSource) + "." + s)))

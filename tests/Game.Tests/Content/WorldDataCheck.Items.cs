@@ -28,6 +28,52 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// Materials that share one description are of one kind: one type, and one last word of the name (the enchant
+    /// stones, the books). The reforge hammer read "Enchants equipment." and the piece ticket "Raises an education stat.".
+    /// </summary>
+    private IEnumerable<string> SharedMaterialTextsAreOneKind()
+    {
+        foreach (IGrouping<long, JsonObject> shared in Table("ItemMat").OfType<JsonObject>().GroupBy(r => L(r["Desc"])).Where(g => g.Count() > 1))
+        {
+            var kinds = shared.Select(r => (Type: L(r["Type"]), Word: Text(L(r["Name"])).Split(' ').Last().ToLowerInvariant())).Distinct().ToList();
+            if (kinds.Count > 1)
+                yield return $"\"{Text(shared.Key)}\" describes {string.Join(", ", shared.Select(r => Text(L(r["Name"])) + " (type " + L(r["Type"]) + ")"))}";
+        }
+    }
+
+    /// <summary>
+    /// Each weapon kind is the weapon of one family of its own, a family that exists: a bow labelled for the
+    /// Swordsman family, as the sword is, reads wrong on every tooltip.
+    /// </summary>
+    private IEnumerable<string> WeaponsOfTheirOwnFamily()
+    {
+        List<JsonObject> weapons = Table("ItemEquType").OfType<JsonObject>().Where(r => L(r["Slot"]) == 1).ToList();
+        foreach (IGrouping<long, JsonObject> family in weapons.GroupBy(r => L(r["JobType"])))
+        {
+            if (family.Key == 0 || Row("JobType", family.Key) == null)
+                yield return $"weapons {string.Join(", ", family.Select(r => Text(L(r["Name"]))))} name family {family.Key}, which has no row";
+            else if (family.Count() > 1)
+                yield return $"{string.Join(" and ", family.Select(r => Text(L(r["Name"]))))} are all {Text(L(Row("JobType", family.Key)!["Name"]))} weapons";
+        }
+    }
+
+    /// <summary>A seeded item a character wears is of that character's family (or of every family).</summary>
+    private IEnumerable<string> SeededWornItemsFitTheirWearer()
+    {
+        foreach (JsonObject e in Objects(World["SampleAccount"]?["Login"]?["equips"]).Concat(Objects(Login["equips"])))
+        {
+            long wearer = L(e["equip_char_id"]);
+            JsonObject? row = Row("ItemEqu", L(e["equip_id"]));
+            JsonObject? type = row == null ? null : Row("ItemEquType", L(row["Type"]));
+            JsonObject? ch = Row("Char", wearer);
+            if (wearer <= 0 || type == null || ch == null || L(type["JobType"]) == 0)
+                continue;
+            if (L(type["JobType"]) != L(ch["JobType"]))
+                yield return $"{S(e["equip_idx"])} ({Text(L(row!["Name"]))}) is worn by {wearer} of family {L(ch["JobType"])}, the item is of family {L(type["JobType"])}";
+        }
+    }
+
+    /// <summary>
     /// A seeded item carries as many sub options as its grade's `MainStatNum`, each of its own stat: the equipment
     /// window lists that many lines and logs an error for an item short of them.
     /// </summary>

@@ -148,6 +148,9 @@ public sealed class WorldDataCheckTests
         ["a stat-tree node is named for the stat it raises"] = c => Str(c, 2371201)["Str"] = "Vitality",
         // The relation pop-up read "Defense +2%" where the stat is physical defence.
         ["a relation's bonus names its stat as the character's stats name it"] = c => Str(c, 2380102)["Str"] = "Defense",
+        ["materials that share a description are of one kind"] = c => c.Row("ItemMat", 90)!["Desc"] = 2500014,
+        ["each weapon kind is of a family of its own"] = c => c.Row("ItemEquType", 21)!["JobType"] = 1,
+        ["a seeded worn item is of its wearer's family"] = c => c.Row("ItemEquType", 21)!["JobType"] = 3,
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
         // A level-3 jewel broke down into "0" of the slot material, for no gold.
         ["a jewel decomposes as the jewels of its level"] = c => Row(c, "ItemJewel", 3303)["DecomposeMat"] = 0,

@@ -277,7 +277,9 @@ public class VeUIAvatar : VeUIWindow
         m_TableCharShow = row == null ? null : VeTableManager.CharShow?[row.CharShow];
         DrawnAvatarId = m_iSelectAvatarId;
         DrawnGrey = row != null && row.MixCount > 0 && !Owned(row);
-        m_goLoadChar = Reload(m_goLoadChar, EAssetType.UI, m_TableCharShow?.IllustChar, m_trChar);
+        // Her figure in the costume: the show row's own figure, else its illustration (what the character screen wears).
+        string? figure = string.IsNullOrEmpty(m_TableCharShow?.IllustChar) ? m_TableCharShow?.Illust : m_TableCharShow.IllustChar;
+        m_goLoadChar = Reload(m_goLoadChar, EAssetType.UI, figure, m_trChar);
         m_goLoadSDChar = Reload(m_goLoadSDChar, EAssetType.SDCharacter, m_TableCharShow?.SdChar, m_trCharSD);
         VeUIText.Set(m_txCharName, row == null ? "" : VeUICommonText.Str(row.Name));
         UpdateFigure(row);
@@ -295,7 +297,8 @@ public class VeUIAvatar : VeUIWindow
         VeUIUtils.SetImage(row == null ? "" : PreviewPath(row.Id), m_imgFigure);
         // A costume not made yet is shown dimmed, as its illustration is drawn grey.
         m_imgFigure.Color = DrawnGrey ? new Color(0.55f, 0.55f, 0.55f, 1f) : Color.White;
-        m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null);
+        // Her figure wears the costume: the costume's own picture only stands in when no figure is drawn.
+        m_imgFigure.SceneObject.SetActive(m_imgFigure.Sprite != null && m_goLoadChar == null);
     }
 
     private SceneObject? Reload(SceneObject? old, EAssetType type, string? path, Transform? parent)

@@ -45,11 +45,19 @@ public class VeUITrainingStatus : VeUIWindow
         return null;
     }
 
+    /// <summary>The caption beside a line's amount: the stat's own name, as every other screen names it.</summary>
+    private Label? Caption(int index) => Amount(index)?.SceneObject.Transform.Parent?.Find("Cap")?.SceneObject.GetComponent<Label>();
+
     public void init()
     {
         SceneObject.SetActive(false);
         for (int i = 0; i < Lines.Length; i++)
+        {
             VeUIText.Set(Amount(i), "");
+            int name = Lines[i].StatusId == 0 ? 0 : VeTableManager.Status?[Lines[i].StatusId]?.Name ?? 0;
+            if (name != 0 && VeTableManager.GetString(name) is { Length: > 0 } text)
+                VeUIText.Set(Caption(i), text);
+        }
         OnBtnShowStatusInfo(true);
     }
 

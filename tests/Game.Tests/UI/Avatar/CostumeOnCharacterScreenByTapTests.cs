@@ -1,4 +1,5 @@
 using System.Linq;
+using Engine.Scenes;
 using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
@@ -42,5 +43,36 @@ public sealed class CostumeOnCharacterScreenByTapTests
         world.Require(world.StepUntil(() => OnTop(character)), "her character screen again");
         Assert.Equal(SummerDress, character.AvatarId);
         Assert.Equal(SummerDress, character.UIChar!.avatarId);
+    }
+
+    /// <summary>The costume screen shows her figure from the start, and a tapped costume is the one the figure wears.</summary>
+    [Fact]
+    public void The_costume_screen_shows_her_figure_wearing_the_tapped_costume()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her character screen");
+        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
+        VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
+        string Figure()
+        {
+            SceneObject? figure = costumes.m_goLoadChar;
+            Assert.True(figure is { ActiveInHierarchy: true }, "her figure is shown");
+            Assert.NotNull(figure!.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonGraphic>());
+            // Not the costume on a hanger drawn over her.
+            Assert.False(costumes.m_imgFigure!.SceneObject.ActiveInHierarchy);
+            return figure.Name;
+        }
+        string first = Figure();
+
+        world.Tap(costumes.AvatarCells.First(c => c.m_iAvatarId == SummerDress).SceneObject);
+        world.Require(world.StepUntil(() => !costumes.IsCurtainRunning && costumes.DrawnAvatarId == SummerDress), "the dress chosen");
+        string dressed = Figure();
+        Assert.NotEqual(first, dressed);
+        Assert.Contains(VeTableManager.CharShow![VeTableManager.Avatar![SummerDress]!.CharShow]!.Illust.Split('/').Last(), dressed);
     }
 }

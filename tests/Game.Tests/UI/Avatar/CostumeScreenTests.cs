@@ -152,7 +152,9 @@ public sealed class CostumeScreenTests
         world.Require(world.StepUntil(() => !screen.IsCurtainRunning, 10), "the curtain");
         Assert.False(screen.curtain!.ActiveSelf);
         Assert.Equal(39102, screen.DrawnAvatarId);
-        Assert.True(screen.m_imgFigure!.SceneObject.ActiveInHierarchy);
+        // She wears it: her figure in the dress, not the dress on its own over her.
+        Assert.True(screen.m_goLoadChar is { ActiveInHierarchy: true });
+        Assert.False(screen.m_imgFigure!.SceneObject.ActiveInHierarchy);
         Assert.NotNull(screen.m_imgFigure.Sprite);
         Assert.Same(VeAssetManager.Instance.LoadAsset<Engine.UI.Sprite>(VeUIAvatar.PreviewPath(39102)), screen.m_imgFigure.Sprite);
         Assert.True(screen.m_goEquipBtn!.ActiveSelf);

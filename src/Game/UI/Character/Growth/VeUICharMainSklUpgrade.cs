@@ -63,7 +63,8 @@ public class VeUICharMainSklUpgrade : VeUISklUpgradeWindow
     public static int RequiredJob(int job, int reqJobGrade) =>
         reqJobGrade <= 0 ? 0 : GetBaseJob(job) + 3 * (reqJobGrade - 1);
 
-    private static string JobName(int job) => VeTableManager.GetString(VeTableManager.Job?[job]?.Name ?? 0) ?? "";
+    // A level that asks no job has no job to name: ask the string table only for a row's own name.
+    private static string JobName(int job) => VeTableManager.Job?[job]?.Name is int name and not 0 ? VeTableManager.GetString(name) ?? "" : "";
 
     public void UpdateSklInfo(VeTableSklSetData? set, ActiveSkillProto record)
     {
