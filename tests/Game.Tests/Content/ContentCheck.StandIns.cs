@@ -20,6 +20,8 @@ public sealed partial class ContentCheck
     {
         ("UI/Home/Home_Main", "Menu/Left/Quest/Buff"),
         ("UI/Home/Home_Main", "Menu/Left/Quest/Memorial"),
+        // The memorial button's mark on the player's memorial day.
+        ("UI/Home/Home_Main", "Menu/Left/Memorial/IconT"),
         // The defence war's stage marker, reached and ahead: the code swaps in the stage kind's picture.
         ("UI/Stage/Stage_Tag", "ReadyBG"),
         ("UI/Stage/Stage_Tag", "ClearBG"),

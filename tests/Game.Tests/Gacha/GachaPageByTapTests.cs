@@ -101,6 +101,8 @@ public sealed class GachaPageByTapTests
         world.Game.Host.Step(1);
         Assert.Equal((free.Value, free.Caption), (alert.uiCost1!.txtCostValue!.Text, alert.uiCost1.txtPayType!.Text));
         Assert.Equal((paid.Value, paid.Caption), (alert.uiCost2!.txtCostValue!.Text, alert.uiCost2.txtPayType!.Text));
+        // Said to be what she holds, above both counts: not read as the split of the price.
+        AssertHeldCaptionOver(alert, alert.uiCost1.SceneObject, alert.uiCost2.SceneObject);
         world.Tap(alert.SceneObject.FindChild("Panel/BtnClose")!);
         Assert.True(world.StepUntil(() => !alert.IsOpened), "the question closed");
 
@@ -112,6 +114,42 @@ public sealed class GachaPageByTapTests
         Assert.Equal((free.Value, free.Caption, true), (adFree.Value, adFree.Caption, adFree.Shown));
         Assert.Equal((paid.Value, paid.Caption, true), (adPaid.Value, adPaid.Caption, adPaid.Shown));
         Assert.True(adFree.X < adPaid.X, "free diamonds come first");
+    }
+
+    private static void AssertHeldCaptionOver(VeUIBuyAlert alert, params SceneObject[] amounts)
+    {
+        Assert.True(alert.txtHeld!.SceneObject.ActiveInHierarchy, "the held caption is shown");
+        Assert.Equal(VeUICommonText.Str(VeUIBuyAlert.StrHeld), alert.txtHeld.Text);
+        Rect caption = ScreenRect(alert.txtHeld.SceneObject);
+        foreach (SceneObject amount in amounts)
+        {
+            Rect r = ScreenRect(amount);
+            Assert.True(caption.YMax <= r.Y || r.YMax <= caption.Y, $"the caption {caption} clear of the amount {r}");
+            Assert.True(global::System.Math.Abs(caption.Center.Y - r.Center.Y) < caption.Height + r.Height, $"the caption {caption} next to the amount {r}");
+        }
+    }
+
+    /// <summary>The festival draw's x1 question names the tickets it shows as held, the count under the panel's middle.</summary>
+    [Fact]
+    public void The_ticket_draws_question_labels_the_tickets_held()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        VeUIGachaMain lobby = OpenLobby(world);
+        ShowKind(world, lobby, GachaType.GachaEvent);
+        VeUISGachaCellEvent cell = lobby.m_GachaCellEvent!;
+        VeUISGachaBtnPick single = cell.btnPickCenter!;
+
+        world.Tap(single.btnPick!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true, IsOpening: false }), "the buy question");
+        VeUIBuyAlert alert = world.Find<VeUIBuyAlert>()!;
+        world.Game.Host.Step(1);
+        Assert.False(alert.uiCost1!.SceneObject.ActiveInHierarchy);
+        Assert.True(alert.uiCost2!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeOwnAsset.Get(alert.costType, alert.costItem, true).ToNumberString(), alert.uiCost2.txtCostValue!.Text);
+        AssertHeldCaptionOver(alert, alert.uiCost2.SceneObject);
+        Rect panel = ScreenRect(alert.SceneObject.FindChild("Panel")!), held = ScreenRect(alert.uiCost2.SceneObject);
+        Assert.InRange(held.Center.X - panel.Center.X, -1f, 1f);
     }
 
     [Fact]

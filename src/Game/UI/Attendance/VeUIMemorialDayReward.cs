@@ -46,6 +46,8 @@ public class VeUIMemorialDayReward : VeUIAttendanceBoard
     {
         base.OnSetupView();
         goBlockClose?.SetActive(false);
+        // The window comes back from the pool as the gift's scene left it, its panel hidden.
+        SceneObject.FindChild("Panel")?.SetActive(true);
         TableMemorial = MemorialRow();
         VeDataManager data = VeDataManager.Instance;
         bRewardable = IsRewardable((int)(data.User?.MemorialDay.Value ?? DayType.DAY_NONE), VeUIUtils.ConvertDayOfWeek(data.DayOfWeek),

@@ -12,10 +12,15 @@ public class VeUIBuyAlert : VeUIWindow
     public const int DefaultMessage = 2003301;
     public const int FreeFirstDesc = 2000517;
     public const int StrFree = 2001701;
+    public const int StrHeld = 2600940;
+    /// <summary>Where the second amount stands beside the first; alone it stands in the middle.</summary>
+    public const float PairedCostX = 200f;
 
     public Label? txtMessage;
     public Label? txtDesc;
     public Label? txtSubMessage;
+    /// <summary>The caption over the amounts: they are what the player holds, not the split of the price.</summary>
+    public Label? txtHeld;
     public VeUISCost? uiCost1;
     public VeUISCost? uiCost2;
     public Transform? trBtnBuy;
@@ -85,6 +90,10 @@ public class VeUIBuyAlert : VeUIWindow
         {
             uiCost2?.SceneObject.SetActive(true);
         }
+        bool paired = !free && costType is CostType.DiaPaidOnly or CostType.DiaFreeFirst;
+        if (uiCost2?.SceneObject.GetComponent<RectTransform>() is { } held2)
+            held2.AnchoredPosition = new System.Numerics.Vector2(paired ? PairedCostX : 0f, held2.AnchoredPosition.Y);
+        VeUICommonText.SetShown(txtHeld, free ? "" : VeUICommonText.Str(StrHeld));
         VeUICommonText.SetShown(txtSubMessage, sub);
         VeUICommonText.SetShown(txtDesc, desc);
 

@@ -112,11 +112,7 @@ public static partial class VeUIUtils
     private static void ShowMaterialShortage(int materialId)
     {
         ItemMatType type = VeTableManager.ItemMat?[materialId]?.Type ?? default;
-        if (type == ItemMatType.CHAR_PIECE_TICKET)
-        {
-            DrawLineMsg(Text(2003069));
-        }
-        else if (type == ItemMatType.GACHA_TICKET)
+        if (type == ItemMatType.GACHA_TICKET)
         {
             DrawMessageBox(Text(2000163), Text(2000720), EMessageBox.Ok_Cancel, () =>
             {
@@ -126,7 +122,8 @@ public static partial class VeUIUtils
         }
         else
         {
-            // The line names the good that is short, so the player knows what to earn.
+            // The line names the good that is short, so the player knows what to earn, in the words the count
+            // pop-up's + uses for the same good.
             string name = GetItemName(RwdType.Material, materialId);
             DrawLineMsg(name.Length > 0 ? VeTableManager.GetString(StrShortOf, name) ?? Text(2000677) : Text(2000677));
         }

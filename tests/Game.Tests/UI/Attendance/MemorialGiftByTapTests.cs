@@ -79,6 +79,17 @@ public sealed class MemorialGiftByTapTests
 
         world.Tap(panel.FindChild("BtnClose")!);
         world.Require(world.StepUntil(() => !scene.IsOpened && world.Find<VeUIMemorialDayReward>() is not { IsOpened: true }), "the gift's windows closed");
+
+        // Paid today, the button opens the memorial window again, shown on top with its countdown to the next gift.
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUIHome && VeUIHome.UISettled()), "the lobby on top");
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Memorial")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialDayReward>() is { IsOpened: true } w && w.txRewardWillAt!.Text.Length > 0), "the memorial window again");
+        VeUIMemorialDayReward again = world.Find<VeUIMemorialDayReward>()!;
+        Assert.Same(again, VeUIManager.Instance.CurrentWindow);
+        Assert.False(again.bRewardable);
+        SceneObject againPanel = again.SceneObject.FindChild("Panel")!;
+        Assert.True(againPanel.ActiveInHierarchy, "the memorial window's panel is shown");
+        Assert.True(again.txRewardWillAt!.SceneObject.ActiveInHierarchy && again.m_txTitle!.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>

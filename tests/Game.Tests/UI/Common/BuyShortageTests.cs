@@ -91,7 +91,8 @@ public sealed class BuyShortageTests
     }
 
     [Theory]
-    [InlineData(Shortage.PieceTickets, 2003069, false)]
+    // The piece tickets are named as the + button names them ("Not enough Piece Ticket for more.").
+    [InlineData(Shortage.PieceTickets, VeUIUtils.StrShortOf, false)]
     [InlineData(Shortage.Gold, VeUIUtils.StrGoldShort, false)]
     [InlineData(Shortage.GachaTicket, 2000720, true)]
     // The rune shop's price names its medals.
@@ -127,7 +128,7 @@ public sealed class BuyShortageTests
         world.Tap(buy);
 
         string expected = textId == VeUIUtils.StrShortOf
-            ? VeTableManager.GetString(textId, VeUIUtils.GetItemName(ZN_PROTO.RwdType.Material, RuneMedal))!
+            ? VeTableManager.GetString(textId, VeUIUtils.GetItemName(ZN_PROTO.RwdType.Material, shortage == Shortage.PieceTickets ? PieceTicket : RuneMedal))!
             : VeTableManager.GetString(textId)!;
         if (asBox)
         {

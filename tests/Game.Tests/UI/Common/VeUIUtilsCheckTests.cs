@@ -54,8 +54,8 @@ public sealed class VeUIUtilsCheckTests : IDisposable
 
     [Theory]
     [InlineData(CostType.Gold, 0, VeUIUtils.StrGoldShort)]
-    [InlineData(CostType.Material, 24001, 2003069)]
-    // A short material is named: "Not enough Advanced Education Book."
+    // A short material is named: "Not enough Advanced Education Book.", the piece tickets too.
+    [InlineData(CostType.Material, 24001, VeUIUtils.StrShortOf)]
     [InlineData(CostType.Material, 10002, VeUIUtils.StrShortOf)]
     [InlineData(CostType.Material, 28001, VeUIUtils.StrShortOf)]
     public void A_shortage_of_gold_or_materials_shows_its_line(CostType type, int itemId, int line)

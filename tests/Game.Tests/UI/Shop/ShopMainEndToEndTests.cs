@@ -403,4 +403,28 @@ public sealed class ShopMainEndToEndTests
             VeTime.DeviceClock = null;
         }
     }
+
+    /// <summary>A good's icon opens its tooltip as a solid box: the rows under it do not show through.</summary>
+    [Fact]
+    public void A_goods_icon_opens_an_opaque_tooltip_over_the_rows()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        VeUIShopMain shop = OpenFromFooter(world);
+        VeUIScView? list = shop.m_GeneralShop!.scv;
+        world.Require(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(list).Count > 0), "the general shop's rows");
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(list)[0];
+
+        world.Require(world.StepUntil(() => cell.m_uiItemIcon != null), "the good's icon");
+        FreeTaps.TapWhenFree(world, cell.m_uiItemIcon!);
+        world.Require(world.StepUntil(() => world.Find<VeUITooltipRwdItem>() is { IsOpened: true, IsOpening: false } t && t.SceneObject.ActiveInHierarchy), "the good's tooltip");
+        VeUITooltipRwdItem tooltip = world.Find<VeUITooltipRwdItem>()!;
+        Assert.Equal(cell.m_stItemName, tooltip.m_txName!.Text);
+
+        Image panel = tooltip.SceneObject.FindChild("Panel")!.GetComponent<Image>()!;
+        float alpha = panel.Color.A * panel.TintColor.A;
+        for (Transform? t = panel.Transform; t != null; t = t.Parent)
+            alpha *= t.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        Assert.Equal(1f, alpha);
+    }
 }
