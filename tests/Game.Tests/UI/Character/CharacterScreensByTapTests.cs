@@ -133,6 +133,19 @@ public sealed class CharacterScreensByTapTests
     }
 
     [Fact]
+    public void The_stat_lines_of_an_auto_equip_do_not_follow_her_onto_the_costumes_screen()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharacter screen = OpenCharacter(world, 0);
+        TapCommand(world, screen, "BtnAllEquip");
+        world.Require(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true }), "the auto equip's stat lines");
+        TapCommand(world, screen, "BtnAvatar");
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a)), "the costumes screen");
+        Assert.False(VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true }, "no stat line over the costumes");
+    }
+
+    [Fact]
     public void Educations_back_returns_to_the_daughters_character_screen()
     {
         using TitleWorld world = TitleWorld.Start();
