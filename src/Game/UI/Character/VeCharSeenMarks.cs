@@ -8,20 +8,28 @@ namespace Game;
 
 /// <summary>
 /// The collection card's mark of better equipment, as the player has seen it: opening a character's screen
-/// stores the items that made its mark, and the mark comes back only when a better item the player has not
-/// seen there arrives. Kept in the client's store per account, so that it holds across restarts.
+/// stores the free items that beat what it wears, and the mark comes back only when such an item the player has
+/// not seen there arrives. Kept in the client's store per account, so that it holds across restarts.
 /// </summary>
 public static class VeCharSeenMarks
 {
     public const string PrefKeyPrefix = "char_equip_seen_";
 
-    /// <summary>The mark: a better free item exists and its set differs from the one seen on the character's screen.</summary>
+    /// <summary>
+    /// The mark: a free item beats what is worn and was not among those shown on the character's screen. Items
+    /// leaving the set (worn by someone else, sold) or a tie resolved in another order never bring it back.
+    /// </summary>
     public static bool IsNew(VeCharData owned)
     {
         if (!VeUIUtils.IsNewEquipCharIcon(owned))
             return false;
-        string signature = Signature(owned);
-        return signature.Length > 0 && !string.Equals(Seen(owned.CharId), signature, StringComparison.Ordinal);
+        HashSet<string> seen = SeenIds(owned.CharId);
+        foreach (VeEquipItemData item in VeUIUtils.BetterFreeEquip(owned))
+        {
+            if (!seen.Contains(item.Idx ?? ""))
+                return true;
+        }
+        return false;
     }
 
     public const string DaughterPrefKeyPrefix = "char_daughter_seen_";
@@ -63,7 +71,17 @@ public static class VeCharSeenMarks
                 Prefs.Save();
             }
         }
-        string signature = Signature(owned);
+        // Seen items add up: an item once shown there stays seen while it is free.
+        var ids = new SortedSet<string>(SeenIds(owned.CharId), StringComparer.Ordinal);
+        foreach (VeEquipItemData item in VeUIUtils.BetterFreeEquip(owned))
+            if (!string.IsNullOrEmpty(item.Idx) && item.Idx.IndexOfAny(new[] { ';', '=', '+' }) < 0)
+                ids.Add(item.Idx);
+        var held = new HashSet<string>(StringComparer.Ordinal);
+        foreach (VeEquipItemData item in VeDataManager.Instance.Equip.Items)
+            if (item.Idx != null)
+                held.Add(item.Idx);
+        ids.RemoveWhere(id => !held.Contains(id));
+        string signature = string.Join("+", ids);
         Dictionary<int, string> seen = Read();
         if (seen.TryGetValue(owned.CharId, out string? old) && old == signature)
             return;
@@ -75,20 +93,8 @@ public static class VeCharSeenMarks
         Prefs.Save();
     }
 
-    /// <summary>The best free items per slot, by their server ids in order; empty when none beats what is worn.</summary>
-    public static string Signature(VeCharData owned)
-    {
-        List<VeEquipItemData>? picks = VeUIUtils.GetNewEquip(owned);
-        if (picks == null || picks.Count == 0)
-            return "";
-        var ids = new List<string>(picks.Count);
-        foreach (VeEquipItemData item in picks)
-            ids.Add(item.Idx ?? "");
-        ids.Sort(StringComparer.Ordinal);
-        return string.Join("+", ids);
-    }
-
-    private static string? Seen(int charId) => Read().TryGetValue(charId, out string? s) ? s : null;
+    private static HashSet<string> SeenIds(int charId)
+        => new(Read().TryGetValue(charId, out string? s) ? s.Split('+', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>(), StringComparer.Ordinal);
 
     private static string Key() => PrefKeyPrefix + (VeDataManager.Instance.User?.UserIdx ?? 0).ToString(CultureInfo.InvariantCulture);
 

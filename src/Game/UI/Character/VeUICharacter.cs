@@ -510,6 +510,9 @@ public class VeUICharacter : VeUIWindow
     /// Redraws the shown character's skills and parameters after a change made from a window over this screen
     /// (a skill level, a saved skill set): the records change in place, the panel does not follow by itself.
     /// </summary>
+    // The stat lines of this screen's answers belong to it: the next full screen opens without them.
+    private static void LeaveLines() => VeUIUtils.ClearLineMsg();
+
     public void RefreshShown()
     {
         if (Character is not { } character)
@@ -611,6 +614,7 @@ public class VeUICharacter : VeUIWindow
 
     public void OnBtnAwaken()
     {
+        LeaveLines();
         UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUICharAwaken.Open(Character!, this);
@@ -618,18 +622,21 @@ public class VeUICharacter : VeUIWindow
 
     public void OnBtnStatTree()
     {
+        LeaveLines();
         if (Character != null)
             VeUICharStatTree.Open(Character, this);
     }
 
     public void OnBtnAttrEnchant()
     {
+        LeaveLines();
         if (IsSubCharacter)
             VeUICharAttrEnchant.Open(Character!, this);
     }
 
     public void OnBtnGrowth()
     {
+        LeaveLines();
         UIChar?.StopCharAni();
         if (IsSubCharacter)
             VeUIGrowthGrade.Open(Character!, this);
@@ -638,6 +645,7 @@ public class VeUICharacter : VeUIWindow
     /// <summary>The daughter's job screen.</summary>
     public void OnBtnJobChange()
     {
+        LeaveLines();
         if (Character == null || IsSubCharacter)
             return;
         // Both groups stay hidden under the pop-up; its close re-inits this screen, which shows them again.
@@ -650,6 +658,7 @@ public class VeUICharacter : VeUIWindow
     /// <summary>The skills button: the daughter's skill screen, or the shown sub-character's skill window.</summary>
     public void OnBtnMainSkill()
     {
+        LeaveLines();
         if (Character == null)
             return;
         if (IsSubCharacter)
@@ -670,6 +679,7 @@ public class VeUICharacter : VeUIWindow
     /// <summary>The daughter's costume button: the costume screen, this screen showing again when it closes.</summary>
     public void OnBtnAvatar()
     {
+        LeaveLines();
         UIChar?.StopCharAni();
         VeUIManager.Instance.OpenBody<VeUIAvatar>(VeUIAvatar.Template, this);
     }
@@ -677,6 +687,7 @@ public class VeUICharacter : VeUIWindow
     /// <summary>The daughter's familiar button.</summary>
     public void OnBtnFamiliar()
     {
+        LeaveLines();
         VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, this);
     }
 

@@ -86,6 +86,31 @@ public static partial class VeUIUtils
         return picks;
     }
 
+    /// <summary>Every free item that would light the character's mark: it fits a slot and beats what is worn there.</summary>
+    public static List<VeEquipItemData> BetterFreeEquip(VeCharData character)
+    {
+        var better = new List<VeEquipItemData>();
+        Dictionary<int, List<FreeEquip>> free = FreeEquipBySlot();
+        VeTableCharacterData? charRow = character.TableChar ?? VeTableManager.Character?[character.CharId];
+        foreach ((int slot, List<FreeEquip> candidates) in free)
+        {
+            if (slot < 1 || slot > MaxEquipSlot)
+                continue;
+            VeEquipItemData? worn = WornInSlot(character, slot);
+            int wornBp = worn == null ? 0 : VeTableManager.ItemEquip?[worn.Id]?.Bp ?? 0;
+            foreach (FreeEquip candidate in candidates)
+            {
+                if (worn != null && candidate.Item.Idx == worn.Idx)
+                    continue;
+                if (!IsEquipJob(charRow, candidate.Type) || !IsEquipLv(candidate.Row))
+                    continue;
+                if (worn == null || candidate.Row.Bp > wornBp)
+                    better.Add(candidate.Item);
+            }
+        }
+        return better;
+    }
+
     /// <summary>The character footer mark: better equipment for someone, an education track or an avatar ready, or a familiar interaction.</summary>
     public static bool IsNewEquip()
     {

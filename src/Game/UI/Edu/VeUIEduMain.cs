@@ -23,6 +23,8 @@ public class VeUIEduMain : VeUIWindow
     public const int ExLevelStringId = 2500082;
     public const int ExValueStringId = 2500085;
     public const int ChartLevelStringId = 2000134;
+    public const int NotEnoughStringId = 2000678;
+    public const int HighestLevelStringId = 2000293;
 
     public List<Label?> m_txLevels = new();
     public List<SceneObject?> m_goEffects = new();
@@ -42,6 +44,7 @@ public class VeUIEduMain : VeUIWindow
     public Label? m_txCount;
     public Image? m_imgMat;
     public Button? btnUse;
+    private ColorBlock? m_UseColors;
     public Label? m_txTotal;
     public VeUIPolygon? m_uiPolygon;
     public VeUITooltip_Interaction? m_UItooltip;
@@ -225,7 +228,15 @@ public class VeUIEduMain : VeUIWindow
             enabled = false;
         }
         if (btnUse != null)
-            btnUse.Interactable = enabled;
+        {
+            // Greyed, yet it still takes a tap: the refusal then says what is missing.
+            btnUse.Interactable = true;
+            m_UseColors ??= btnUse.Colors;
+            ColorBlock colors = m_UseColors.Value;
+            if (!enabled)
+                colors.NormalColor = colors.HighlightedColor = colors.PressedColor = colors.SelectedColor = colors.DisabledColor;
+            btnUse.Colors = colors;
+        }
         int ex = VeDataManager.Instance.EduPoint.GetEduExLevel(m_iSelEduId);
         VeUIText.Set(m_txExLv, VeUICommonText.Str(ExLevelStringId, ex.ToString()));
         VeUIText.Set(m_txEx1, VeUICommonText.Str(ExValueStringId, VeUIUtils.ConvertFormatString(s1?.Format ?? 0, v1 * ex)));
@@ -301,8 +312,18 @@ public class VeUIEduMain : VeUIWindow
         int lv = Level(track);
         VeTableEduLvData? next = VeTableManager.EducationLevel?[lv + 1];
         VeTableEduData? row = VeTableManager.Education?[track];
-        if (lv >= MaxLevel || next == null || row == null || VeDataManager.Instance.Material.GetCount(row.ItemMat) < next.MatCount)
+        if (row == null)
             return false;
+        if (lv >= MaxLevel || next == null)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(HighestLevelStringId) ?? "");
+            return false;
+        }
+        if (VeDataManager.Instance.Material.GetCount(row.ItemMat) < next.MatCount)
+        {
+            VeUIUtils.DrawLineMsg(VeTableManager.GetString(NotEnoughStringId, VeUIUtils.GetItemName(RwdType.Material, row.ItemMat)) ?? "");
+            return false;
+        }
         (ZNResult result, EduUpgradeRes? res, VeUIWindowContext context) = await ZNApiServer.Instance.Send<EduUpgradeReq, EduUpgradeRes>(this, new EduUpgradeReq { edu_type = (EduType)track });
         if (result != ZNResult.ZNR_SUCCESS || res == null)
             return false;

@@ -68,8 +68,15 @@ public sealed class EducationTests
         world.Tap(edu.SceneObject.FindChild("Chart/Track6")!);
         world.Require(world.StepUntil(() => edu.m_iSelEduId == 6), "the sixth track on show");
         Assert.Contains("<color=red>30</color>", edu.m_txCount.Text);
-        Assert.False(edu.btnUse.Interactable);
+        Assert.Equal(edu.btnUse.Colors.DisabledColor, edu.btnUse.Colors.NormalColor);
         world.Require(world.StepUntil(() => edu.m_imgMat!.Sprite?.Name == "Mat_30006"), "the sixth track's material icon");
+        // The greyed button still answers a tap: it names the book that is short and asks nothing of the server.
+        string book = VeUIUtils.GetItemName(ZN_PROTO.RwdType.Material, 30006);
+        int lines = world.Boxes.Lines.Count;
+        world.Tap(edu.btnUse.SceneObject);
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Count > lines), "a line after the tap");
+        Assert.Equal("Not enough " + book + ".", world.Boxes.Lines.Last());
+        Assert.Single(world.Journal, j => j.Contains("EduUpgradeReq"));
     }
 
     // The chart marks the track on show: the first when the window opens, then the one tapped.

@@ -133,6 +133,19 @@ public sealed class CharacterScreensByTapTests
     }
 
     [Fact]
+    public void The_stat_lines_of_an_auto_equip_do_not_follow_her_onto_the_costumes_screen()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharacter screen = OpenCharacter(world, 0);
+        TapCommand(world, screen, "BtnAllEquip");
+        world.Require(world.StepUntil(() => VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true }), "the auto equip's stat lines");
+        TapCommand(world, screen, "BtnAvatar");
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a)), "the costumes screen");
+        Assert.False(VeUIUtils.CurrentLineMsg is { IsAlive: true, ActiveInHierarchy: true }, "no stat line over the costumes");
+    }
+
+    [Fact]
     public void Educations_back_returns_to_the_daughters_character_screen()
     {
         using TitleWorld world = TitleWorld.Start();
@@ -145,6 +158,45 @@ public sealed class CharacterScreensByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIEduMain>() is not { IsOpened: true }), "education closed");
         world.Require(world.StepUntil(() => OnTop(screen)), "the character screen on top, not the collection: " + VeUIManager.Instance.CurrentWindow?.Name);
         Assert.Equal(1, screen.Character!.TableChar!.Type);
+    }
+
+    [Fact]
+    public void Opened_cards_stay_unmarked_when_another_hero_takes_items_they_were_shown()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharCollectionMain collection = OpenHeroes(world);
+        List<int> marked = VeDataManager.Instance.SubChars.Where(VeCharSeenMarks.IsNew).Select(c => c.CharId).ToList();
+        Assert.True(marked.Count > 1, "several marked cards in the sample");
+        foreach (int id in marked)
+        {
+            world.Require(world.StepUntil(() => Card(collection, id) != null), "card " + id);
+            world.Tap(Card(collection, id)!.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.CharId == id), "screen " + id);
+            world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnClose")!);
+            world.Require(world.StepUntil(() => OnTop(collection) && Card(collection, id) != null), "the collection after " + id);
+            Assert.False(Card(collection, id)!.SceneObject.FindChild("New")!.ActiveSelf, "the mark of " + id + " after it was opened");
+        }
+
+        // A hero of the same job takes the best items the others were shown and gives back what he wore: the next
+        // best items were shown too, so only an item he gave back can be news to them.
+        VeCharData taker = VeDataManager.Instance.SubChars.First(c => marked.Contains(c.CharId)
+            && VeDataManager.Instance.SubChars.Any(o => o.CharId != c.CharId && marked.Contains(o.CharId) && o.TableChar?.JobType == c.TableChar?.JobType));
+        HashSet<string> freeBefore = VeDataManager.Instance.Equip.Items.Where(i => i.CharId < 1).Select(i => i.Idx ?? "").ToHashSet();
+        world.Tap(Card(collection, taker.CharId)!.SceneObject);
+        VeUICharacter his = null!;
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.CharId == taker.CharId && (his = c) != null), "his screen");
+        world.Tap(his.SceneObject.FindChild("Panel/BtnAllEquip")!);
+        world.Require(world.StepUntil(() => VeUIUtils.GetNewEquip(taker) is not { Count: > 0 }), "his auto equip");
+        world.Tap(his.SceneObject.FindChild("Panel/BtnClose")!);
+        world.Require(world.StepUntil(() => OnTop(collection)), "the collection after his screen");
+        foreach (int id in marked)
+        {
+            VeCharData owned = VeDataManager.Instance.SubChars.First(c => c.CharId == id);
+            bool givenBack = VeUIUtils.BetterFreeEquip(owned).Any(i => !freeBefore.Contains(i.Idx ?? ""));
+            world.Require(world.StepUntil(() => Card(collection, id) != null), "card " + id + " again");
+            Assert.Equal(givenBack, Card(collection, id)!.SceneObject.FindChild("New")!.ActiveSelf);
+        }
     }
 
     [Fact]
