@@ -347,8 +347,13 @@ internal sealed class SceneWorld
         {
             scratchRoots.Clear();
             scratchRoots.AddRange(roots);
-            foreach (SceneObject obj in scratchRoots)
-                DestroyObjectNow(obj);
+            // A hole left in the list (a root added off the frame's thread while it grew) is no object to tear down.
+            foreach (SceneObject? obj in scratchRoots)
+            {
+                if (obj != null)
+                    DestroyObjectNow(obj);
+            }
+            roots.RemoveAll(static o => o is null);
         }
         if (roots.Count > 0)
             Log.Warning("Teardown kept making objects; " + roots.Count + " left undestroyed.");
