@@ -18,16 +18,22 @@ public sealed class CostumeOnCharacterScreenByTapTests
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
-    [Fact]
-    public void The_character_screen_shows_her_in_the_costume_she_put_on()
+    // Lobby, Heroes, her card: her character screen on top.
+    private static VeUICharacter OpenHerScreen(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
         world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her character screen");
-        VeUICharacter character = world.Find<VeUICharacter>()!;
+        return world.Find<VeUICharacter>()!;
+    }
+
+    [Fact]
+    public void The_character_screen_shows_her_in_the_costume_she_put_on()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter character = OpenHerScreen(world);
         int before = character.AvatarId;
         Assert.NotEqual(SummerDress, before);
 
@@ -50,12 +56,7 @@ public sealed class CostumeOnCharacterScreenByTapTests
     public void The_costume_screen_shows_her_figure_wearing_the_tapped_costume()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.PlayToLobby();
-        world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnHeroes")!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
-        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her character screen");
-        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Tap(OpenHerScreen(world).SceneObject.FindChild("Panel/BtnAvatar")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
         VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
         string Figure()

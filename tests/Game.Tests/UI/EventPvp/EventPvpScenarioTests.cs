@@ -43,7 +43,7 @@ public sealed class EventPvpScenarioTests
 
         // A refused save keeps the window; the real one closes it and the ranking shows the own row.
         // Auto first: a party of the daughter alone is refused before anything is sent.
-        defense.OnBtnAutoSetting();
+        TapAuto(world, defense);
         api.Script<EventTriplePvpDefensePartyUpdateReq>(ScriptedAnswer.Code(ZNResult.ZNR_INVALID_CHAR_ID));
         defense.OnBtnApplyPartySetting();
         int boxes = world.Boxes.Boxes.Count;
@@ -115,7 +115,7 @@ public sealed class EventPvpScenarioTests
         Assert.False(match.IsOpened);
         Assert.Null(row.Lock);
         // Auto fills the three attack parties; parties with open slots would ask first.
-        attack.OnBtnAutoSetting();
+        TapAuto(world, attack);
         EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > 0);
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
         Assert.Equal(1, Sent(world, "EventTriplePvpBattleStartReq"));
@@ -327,7 +327,7 @@ public sealed class EventPvpScenarioTests
         edit?.Invoke(attack);
         // Every party needs a character besides the daughter: Auto fills any party left to her alone.
         if (attack.m_dicTriplePvpPartySet.Values.Any(p => p.Count(id => id != 0) <= 1))
-            attack.OnBtnAutoSetting();
+            TapAuto(world, attack);
         EventPvpBoxes.ApplyAndConfirm(world, attack, () => Sent(world, "EventTriplePvpBattleStartReq") > fights);
         Assert.True(world.StepUntil(() => Sent(world, "EventTriplePvpBattleStartReq") == fights + 1));
         VeUIEventTriplePvpBattle fight = Opened<VeUIEventTriplePvpBattle>(world);
@@ -348,5 +348,12 @@ public sealed class EventPvpScenarioTests
                 active++;
         }
         return active;
+    }
+
+    // Auto as a player presses it: once handled, every party holds a character besides the daughter.
+    private static void TapAuto(TitleWorld world, VeUIEventTriplePvpPartySetting party)
+    {
+        FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Bottom/BtnAuto")!);
+        world.Require(world.StepUntil(() => party.m_dicTriplePvpPartySet.Values.All(p => p.Count(id => id != 0) > 1)), "Auto deals the parties");
     }
 }
