@@ -1,5 +1,8 @@
 using System;
 using System.IO;
+using System.Linq;
+using System.Threading;
+using System.Threading.Tasks;
 using ContentPacker.Bundles;
 using Game.Tests.Asset;
 using LocalServer.Assets;
@@ -58,5 +61,23 @@ public sealed class ContentLookupTests : IDisposable
         ContentBundlePacker.WriteServer(ContentBundlePacker.Pack(AssetWorld.Content()), Path.Combine(build, LocalAssetStore.PackedFolder), "0");
         Assert.True(LocalAssetStore.TryLocate(build, null, out found, out _));
         Assert.Equal(new ContentLocation(Path.Combine(build, LocalAssetStore.PackedFolder), true), found);
+    }
+
+    [Fact]
+    public void Clients_asking_at_once_on_a_fresh_server_all_get_the_content()
+    {
+        string build = Path.Combine(root, "fresh-build");
+        ContentPack pack = ContentBundlePacker.Pack(AssetWorld.Content());
+        ContentBundlePacker.WriteServer(pack, Path.Combine(build, LocalAssetStore.PackedFolder), "0");
+        var store = new LocalAssetStore { SearchBase = build };
+
+        using var start = new Barrier(8);
+        byte[]?[] answers = Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return store.Get("A12/" + BundleFormat.MetaFileName);
+        }))).GetAwaiter().GetResult();
+
+        Assert.All(answers, a => Assert.Equal(pack.MetaMain, global::System.Text.Encoding.UTF8.GetString(a!)));
     }
 }

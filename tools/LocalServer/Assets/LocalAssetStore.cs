@@ -21,7 +21,9 @@ public sealed partial class LocalAssetStore
     private readonly ConcurrentDictionary<string, byte[]> files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> counts = new(StringComparer.Ordinal);
     private readonly object publishGate = new();
-    private bool published;
+    private volatile bool published;
+    // Set only once the default content is in place, so a request racing the first load waits for it.
+    private volatile bool settled;
 
     /// <summary>
     /// The prefixes that serve the same files besides the root: the entry file's asset URL ("/assets"), its review
@@ -91,19 +93,27 @@ public sealed partial class LocalAssetStore
 
     private void EnsureDefault()
     {
-        if (published)
+        if (settled)
             return;
         lock (publishGate)
         {
-            if (published)
+            if (settled)
                 return;
-            published = true;
-            if (!TryLocate(SearchBase, DefaultContentRoot, out ContentLocation found, out _))
-                return;
-            if (found.Packed)
-                LoadPacked(found.Folder);
-            else
-                Publish(ContentBundlePacker.Pack(found.Folder));
+            try
+            {
+                if (!published && TryLocate(SearchBase, DefaultContentRoot, out ContentLocation found, out _))
+                {
+                    if (found.Packed)
+                        LoadPacked(found.Folder);
+                    else
+                        Publish(ContentBundlePacker.Pack(found.Folder));
+                }
+            }
+            finally
+            {
+                published = true;
+                settled = true;
+            }
         }
     }
 
