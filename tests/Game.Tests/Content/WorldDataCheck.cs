@@ -102,6 +102,7 @@ public sealed partial class WorldDataCheck
         ("better ranks are paid more", c => c.BetterRanksPaidMore()),
         ("every event row has its banner picture", c => c.EventBanners()),
         ("the player's guild has voices of its own", c => c.GuildVoices()),
+        ("the members walking the player's guild town each have a figure of their own", c => c.GuildWalkersLooks()),
         ("every character has a profile", c => c.Profiles()),
         ("a skill's description is not its name", c => c.SkillDescriptions()),
         ("no two materials share a name", c => c.MaterialNames()),
@@ -246,6 +247,20 @@ public sealed partial class WorldDataCheck
         int voices = lines.Select(l => L(l["UserIdx"])).Where(members.Contains).Distinct().Count();
         if (voices < 3 || lines.Any(l => S(l["Text"]).Trim().Length == 0))
             yield return $"the player's guild room holds lines by {voices} members";
+    }
+
+    // The town walks the top contributors as their portraits' figures: two alike read as one member twice.
+    private IEnumerable<string> GuildWalkersLooks()
+    {
+        long guildIdx = L(Login["user_info"]!["guild_idx"]);
+        int walkers = (int)L(Table("GameConstant").OfType<JsonObject>().First()["GuildSdMemberCnt"]);
+        var walking = Objects(W["Guilds"]?[guildIdx.ToString(global::System.Globalization.CultureInfo.InvariantCulture)]?["Members"])
+            .OrderByDescending(m => L(m["Contribute"])).ThenBy(m => L(m["UserIdx"])).Take(walkers).ToList();
+        string Look(JsonObject m) => S(Row("CharShow", L(Row("Portrait", L(m["PortraitId"]))?["Show"]))?["Sd"]);
+        foreach (JsonObject m in walking.Where(m => Look(m).Length == 0))
+            yield return $"{S(m["Name"])} walks the guild town with portrait {L(m["PortraitId"])}, which has no figure";
+        foreach (IGrouping<string, JsonObject> same in walking.Where(m => Look(m).Length > 0).GroupBy(Look).Where(g => g.Count() > 1))
+            yield return $"{string.Join(" and ", same.Select(m => S(m["Name"])))} walk the guild town as one figure, {same.Key}";
     }
 
     private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);
