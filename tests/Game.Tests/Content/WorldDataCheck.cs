@@ -81,7 +81,7 @@ public sealed partial class WorldDataCheck
         ("monsters have names of their own", c => c.MonsterNames()),
         ("a monster's skills are monster skills", c => c.MonsterSkills()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
-        ("no tower floor fields the line-up of the floor before", c => c.OwnTowerLineUps()),
+        ("neighbouring tower floors share at most one monster", c => c.OwnTowerLineUps()),
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
@@ -151,6 +151,8 @@ public sealed partial class WorldDataCheck
         ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
         ("materials that share a description are of one kind", c => c.SharedMaterialTextsAreOneKind()),
         ("each weapon kind is of a family of its own", c => c.WeaponsOfTheirOwnFamily()),
+        ("a weapon is named and drawn as its kind", c => c.WeaponsNamedAndDrawnAsTheirKind()),
+        ("a hunt-time ticket names the time it hunts", c => c.HuntTicketsNameTheirTime()),
         ("a seeded worn item is of its wearer's family", c => c.SeededWornItemsFitTheirWearer()),
         ("a seeded item's next reforge step shows a gain", c => c.SeededReforgeShowsAGain()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
@@ -642,8 +644,10 @@ public sealed partial class WorldDataCheck
         IEnumerable<long> LineUp(JsonObject floor) => ((JsonArray?)Row("BtlSet", L(floor["BtlSet"]))?["Char"] ?? new JsonArray()).Select(L).OrderBy(id => id);
         for (int i = 1; i < floors.Count; i++)
         {
-            if (LineUp(floors[i]).SequenceEqual(LineUp(floors[i - 1])))
-                yield return $"tower floor {L(floors[i]["Id"])} fields the monsters of floor {L(floors[i - 1]["Id"])}: " + string.Join(", ", LineUp(floors[i]));
+            // A floor climbed meets new foes: at most one of the floor below's stays.
+            List<long> shared = LineUp(floors[i]).Intersect(LineUp(floors[i - 1])).ToList();
+            if (shared.Count > 1)
+                yield return $"tower floor {L(floors[i]["Id"])} fields {shared.Count} of floor {L(floors[i - 1]["Id"])}'s monsters: " + string.Join(", ", shared);
         }
     }
 
