@@ -193,13 +193,19 @@ public class VeUIGachaRewardInfo : VeUIWindow
     {
         VeUISIconReward? reward = item.SceneObject.GetComponent<VeUISIconReward>();
         reward?.SetRewardIcon(RwdType.Unknown, 0, 0, EItemIconOptions.StyleSubInfoRed);
+        // The face stands where the reward icons stand, above the name and as large as they are.
         Transform root = reward?.Transform ?? item.Transform;
         if (VeAssetManager.HasInstance && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, root)?.GetComponent<VeUISIconSubChar>() is { } icon)
         {
             icon.SceneObject.SetActive(true);
+            icon.Transform.SetAsFirstSibling();
             icon.SetIconSubChar(charId, 0, VeTableManager.Character?[charId]?.JobType ?? 0);
             icon.ShowAsPicture();
-            VeUIGachaReward.FillSlotWith(icon.Transform, root);
+            if (root is RectTransform cell && root.SceneObject.FindChild("IconItem")?.Transform is RectTransform icons && icon.Transform is RectTransform face)
+            {
+                VeUIGachaReward.FillSlotWith(face, icons.SizeDelta.X > 0f ? icons : cell);
+                face.AnchoredPosition = new System.Numerics.Vector2(0f, Math.Max(0f, cell.SizeDelta.Y - icons.SizeDelta.Y) / 2f);
+            }
             if (icon.m_txName != null)
                 icon.m_txName.Text = "";
         }
