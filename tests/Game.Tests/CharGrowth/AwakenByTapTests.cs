@@ -159,6 +159,12 @@ public sealed class AwakenByTapTests
                 Assert.False(parts[a].Item2.Overlaps(parts[b].Item2), parts[a].Item1 + " " + parts[a].Item2 + " over " + parts[b].Item1 + " " + parts[b].Item2);
         // No empty band: the block rests on the notice, the notice on the button (or the foot of the screen at the top).
         Assert.True(Gap(block, notice) < view.Height * 0.02f, "the block " + block + " floats above the notice " + notice);
+        // Below the top rank the backdrop's ring lies under the prices: their panel hides it whole, to the notice.
+        if (!top)
+        {
+            Assert.InRange(Gap(block, notice), -0.5f, 0.5f);
+            Assert.Equal(1f, screen.trMainPanel!.Find("ItemMenu")!.SceneObject.GetComponent<Image>()!.Color.A);
+        }
         Rect foot = top ? new Rect(view.X, view.Y, view.Width, 0f) : Part(screen, "BtnAwaken");
         if (top)
             Assert.True(global::System.Math.Min(global::System.Math.Abs(notice.Y - view.Y), global::System.Math.Abs(view.YMax - notice.YMax)) < view.Height * 0.08f, "the notice " + notice + " stands off the foot of " + view);

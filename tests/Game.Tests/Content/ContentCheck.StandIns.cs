@@ -55,7 +55,6 @@ public sealed partial class ContentCheck
         ("UI/Common/Notice_Client", "/Banner/", "not drawn yet: the notice's banner scene"),
         ("UI/Common/Notice_PushState", "/Banner/", "not drawn yet: the notice's banner scene"),
         ("UI/Guild/Guild_Shop", "/Banner/", "not drawn yet: the guild shop's banner scene"),
-        ("UI/Guild/Guild_SdChar", "/Body/Face/", "not drawn yet: the small guild figure's face"),
         ("UI/Pvp/Pvp_Rank_Effect", "/Figure/", "not drawn yet: the rank-up screen's two figures"),
         ("UI/Setting/Popup_Setting_Main", "/Panel/BtnIllust/", "not drawn yet: the illustration setting's preview"),
         ("UI/UserInfo/PopUp_UserInfo_Main", "/Panel/", "not drawn yet: the user info's own portrait and its button"),

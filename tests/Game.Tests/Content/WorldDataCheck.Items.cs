@@ -57,6 +57,47 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    /// <summary>
+    /// A weapon is named and drawn as the kind of its type, so its family's weapon reads as one: the Archer's
+    /// weapon was an "Apprentice Staff" with a staff's picture.
+    /// </summary>
+    /// <summary>Other words a weapon kind goes by in a name ("Tempered Blade" is a sword).</summary>
+    private static readonly Dictionary<string, string[]> OtherWeaponWords = new() { ["Sword"] = new[] { "Blade" } };
+
+    private IEnumerable<string> WeaponsNamedAndDrawnAsTheirKind()
+    {
+        Dictionary<long, JsonObject> kinds = Table("ItemEquType").OfType<JsonObject>().Where(r => L(r["Slot"]) == 1).ToDictionary(r => L(r["Id"]));
+        foreach (JsonObject w in Table("ItemEqu").OfType<JsonObject>().Where(r => kinds.ContainsKey(L(r["Type"]))))
+        {
+            long type = L(w["Type"]);
+            string kind = Text(L(kinds[type]["Name"])), name = Text(L(w["Name"]));
+            string picture = S(Row("Icon", L(w["Icon"]))?["Spr"]);
+            string last = name.Split(' ').Last();
+            if (!last.Equals(kind, global::System.StringComparison.OrdinalIgnoreCase) && !(OtherWeaponWords.TryGetValue(kind, out string[]? words) && words.Contains(last)))
+                yield return $"{name} ({L(w["Id"])}) is a {kind} by its type, not by its name";
+            if (!picture.EndsWith("/Equ_" + type, global::System.StringComparison.Ordinal))
+                yield return $"{name} ({L(w["Id"])}) is a {kind} drawn as \"{picture}\", not as its kind's picture Equ_{type}";
+        }
+    }
+
+    /// <summary>The material type of the hunt-time tickets, whose first parameter is the minutes they hunt.</summary>
+    public const long HuntTicketType = 2;
+
+    /// <summary>
+    /// Each hunt-time ticket names the time it hunts, as its neighbours do: "Fast Ticket" hunted an hour beside
+    /// "Fast Ticket (2h)" and "Fast Ticket (8h)".
+    /// </summary>
+    private IEnumerable<string> HuntTicketsNameTheirTime()
+    {
+        foreach (JsonObject t in Table("ItemMat").OfType<JsonObject>().Where(r => L(r["Type"]) == HuntTicketType))
+        {
+            long minutes = ((JsonArray?)t["Param"])?.Select(L).FirstOrDefault() ?? 0;
+            string name = Text(L(t["Name"])), time = minutes % 60 == 0 ? $"({minutes / 60}h)" : $"({minutes}m)";
+            if (!name.EndsWith(time, global::System.StringComparison.Ordinal))
+                yield return $"\"{name}\" ({L(t["Id"])}) hunts {minutes} minutes without saying {time}";
+        }
+    }
+
     /// <summary>A seeded item a character wears is of that character's family (or of every family).</summary>
     private IEnumerable<string> SeededWornItemsFitTheirWearer()
     {

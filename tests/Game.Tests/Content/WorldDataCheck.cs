@@ -81,7 +81,7 @@ public sealed partial class WorldDataCheck
         ("monsters have names of their own", c => c.MonsterNames()),
         ("a monster's skills are monster skills", c => c.MonsterSkills()),
         ("enemy power follows the stage curve", c => c.StageCurve()),
-        ("no tower floor fields the line-up of the floor before", c => c.OwnTowerLineUps()),
+        ("neighbouring tower floors share at most one monster", c => c.OwnTowerLineUps()),
         ("one boss level per boss", c => c.OneBossLevel()),
         ("a guild raid's boss is within its guild's reach", c => c.RaidBossesInReach()),
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
@@ -102,6 +102,7 @@ public sealed partial class WorldDataCheck
         ("better ranks are paid more", c => c.BetterRanksPaidMore()),
         ("every event row has its banner picture", c => c.EventBanners()),
         ("the player's guild has voices of its own", c => c.GuildVoices()),
+        ("the members walking the player's guild town each have a figure of their own", c => c.GuildWalkersLooks()),
         ("every character has a profile", c => c.Profiles()),
         ("a skill's description is not its name", c => c.SkillDescriptions()),
         ("no two materials share a name", c => c.MaterialNames()),
@@ -150,6 +151,8 @@ public sealed partial class WorldDataCheck
         ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
         ("materials that share a description are of one kind", c => c.SharedMaterialTextsAreOneKind()),
         ("each weapon kind is of a family of its own", c => c.WeaponsOfTheirOwnFamily()),
+        ("a weapon is named and drawn as its kind", c => c.WeaponsNamedAndDrawnAsTheirKind()),
+        ("a hunt-time ticket names the time it hunts", c => c.HuntTicketsNameTheirTime()),
         ("a seeded worn item is of its wearer's family", c => c.SeededWornItemsFitTheirWearer()),
         ("a seeded item's next reforge step shows a gain", c => c.SeededReforgeShowsAGain()),
         ("no reward group is sold at two prices", c => c.OneGroupOnePrice()),
@@ -246,6 +249,20 @@ public sealed partial class WorldDataCheck
         int voices = lines.Select(l => L(l["UserIdx"])).Where(members.Contains).Distinct().Count();
         if (voices < 3 || lines.Any(l => S(l["Text"]).Trim().Length == 0))
             yield return $"the player's guild room holds lines by {voices} members";
+    }
+
+    // The town walks the top contributors as their portraits' figures: two alike read as one member twice.
+    private IEnumerable<string> GuildWalkersLooks()
+    {
+        long guildIdx = L(Login["user_info"]!["guild_idx"]);
+        int walkers = (int)L(Table("GameConstant").OfType<JsonObject>().First()["GuildSdMemberCnt"]);
+        var walking = Objects(W["Guilds"]?[guildIdx.ToString(global::System.Globalization.CultureInfo.InvariantCulture)]?["Members"])
+            .OrderByDescending(m => L(m["Contribute"])).ThenBy(m => L(m["UserIdx"])).Take(walkers).ToList();
+        string Look(JsonObject m) => S(Row("CharShow", L(Row("Portrait", L(m["PortraitId"]))?["Show"]))?["Sd"]);
+        foreach (JsonObject m in walking.Where(m => Look(m).Length == 0))
+            yield return $"{S(m["Name"])} walks the guild town with portrait {L(m["PortraitId"])}, which has no figure";
+        foreach (IGrouping<string, JsonObject> same in walking.Where(m => Look(m).Length > 0).GroupBy(Look).Where(g => g.Count() > 1))
+            yield return $"{string.Join(" and ", same.Select(m => S(m["Name"])))} walk the guild town as one figure, {same.Key}";
     }
 
     private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);
@@ -627,8 +644,10 @@ public sealed partial class WorldDataCheck
         IEnumerable<long> LineUp(JsonObject floor) => ((JsonArray?)Row("BtlSet", L(floor["BtlSet"]))?["Char"] ?? new JsonArray()).Select(L).OrderBy(id => id);
         for (int i = 1; i < floors.Count; i++)
         {
-            if (LineUp(floors[i]).SequenceEqual(LineUp(floors[i - 1])))
-                yield return $"tower floor {L(floors[i]["Id"])} fields the monsters of floor {L(floors[i - 1]["Id"])}: " + string.Join(", ", LineUp(floors[i]));
+            // A floor climbed meets new foes: at most one of the floor below's stays.
+            List<long> shared = LineUp(floors[i]).Intersect(LineUp(floors[i - 1])).ToList();
+            if (shared.Count > 1)
+                yield return $"tower floor {L(floors[i]["Id"])} fields {shared.Count} of floor {L(floors[i - 1]["Id"])}'s monsters: " + string.Join(", ", shared);
         }
     }
 

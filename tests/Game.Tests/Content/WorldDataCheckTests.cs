@@ -77,8 +77,8 @@ public sealed class WorldDataCheckTests
             foreach (JsonObject set in c.Table("BtlSet").OfType<JsonObject>().Where(r => r["Id"]!.GetValue<int>() / 100 == 6062))
                 set["Lv"] = new JsonArray(((JsonArray)set["Lv"]!).Select(_ => (JsonNode?)JsonValue.Create(5)).ToArray());
         },
-        // Floors 16 and 17 fielding one line-up, the second at a higher level.
-        ["no tower floor fields the line-up of the floor before"] = c => c.Row("BtlSet", 606417)!["Char"] = c.Row("BtlSet", 606416)!["Char"]!.DeepClone(),
+        // Floor 17 fielding two of floor 16's three monsters, as it did.
+        ["neighbouring tower floors share at most one monster"] = c => c.Row("BtlSet", 606417)!["Char"] = new JsonArray(6006, 6007, 6008),
         ["one boss level per boss"] = c => c.Table("GuildRaid")[1]!["Level"] = 40,
         ["a guild raid's boss is within its guild's reach"] = c => c.Table("GuildRaid")[1]!["Level"] = 220,
         // The naming box offering another name than the one the opening battle gave her.
@@ -119,6 +119,8 @@ public sealed class WorldDataCheckTests
         },
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
+        // Oskar walking beside Tobias in Tobias's look.
+        ["the members walking the player's guild town each have a figure of their own"] = c => Member(c, "5000001", 8)["PortraitId"] = 103,
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
         // The god option's first raise was free of gold while every later one charged.
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,
@@ -150,6 +152,10 @@ public sealed class WorldDataCheckTests
         ["a relation's bonus names its stat as the character's stats name it"] = c => Str(c, 2380102)["Str"] = "Defense",
         ["materials that share a description are of one kind"] = c => c.Row("ItemMat", 90)!["Desc"] = 2500014,
         ["each weapon kind is of a family of its own"] = c => c.Row("ItemEquType", 21)!["JobType"] = 1,
+        // The Archer's weapon row named and drawn as a staff.
+        ["a weapon is named and drawn as its kind"] = c => { c.Row("ItemEqu", 210303)!["Name"] = 2627005; c.Row("ItemEqu", 210303)!["Icon"] = 952031; },
+        // The one-hour ticket named as it was, beside "(2h)" and "(8h)".
+        ["a hunt-time ticket names the time it hunts"] = c => c.Row("String_English", 2500002)!["Str"] = "Fast Ticket",
         ["a seeded worn item is of its wearer's family"] = c => c.Row("ItemEquType", 21)!["JobType"] = 3,
         ["a shard is named for the equipment it composes into"] = c => Str(c, 2510105)["Str"] = "Ring Shard",
         // A level-3 jewel broke down into "0" of the slot material, for no gold.

@@ -154,6 +154,11 @@ public static class DevEntryScreens
         world.Require(world.StepUntil(() => Shown<VeUIIcon>(board).Count > 0), "the reward icons");
         foreach (VeUIIcon icon in Shown<VeUIIcon>(board))
             Assert.True(icon.m_txCount is { } t && t.SceneObject.ActiveInHierarchy && t.Text.Length > 0, $"{icon.SceneObject.Name} shows its amount");
+        // A goal and its progress group their digits as every amount does ("Charge 1,000 diamonds", "0/1,000").
+        List<VeUIEventDiaRewardCell> cells = Shown<VeUIEventDiaRewardCell>(board);
+        Assert.NotEmpty(cells);
+        foreach (Label? line in cells.SelectMany(c => new[] { c.m_txDesc, c.m_txEventPoint }))
+            Assert.True(line == null || !Regex.IsMatch(line.Text, @"\d{4}"), $"\"{line?.Text}\" groups its digits");
     }
 
     private static void GodOptionsCharge(TitleWorld world)

@@ -310,8 +310,13 @@ public sealed class GachaLobbyScenarioTests
         }), "the reward cells");
         Assert.All(cells.Where(c => c.SceneObject.ActiveInHierarchy), c =>
         {
-            Assert.NotNull(c.curIcon);
             Assert.NotEqual("", c.SceneObject.FindChild("Name")!.GetComponent<Label>()!.Text);
+            // A hero the draw can give whole shows her face in place of a reward icon.
+            if (c.curIcon == null)
+            {
+                Assert.NotNull(c.SceneObject.GetComponentInChildren<VeUISIconSubChar>());
+                return;
+            }
             // A piece reads its count as every other reward does.
             if (c.curIcon!.GetComponent<VeUISIconItemCharPiece>() is { } piece)
             {

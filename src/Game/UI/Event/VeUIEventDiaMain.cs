@@ -243,8 +243,9 @@ public class VeUIEventDiaRewardCell : VeAssetUI
             VeUIText.Set(m_txEventPoint, VeUICommonText.Str(PurchasePointText, m_iMaxCount - m_iMyCount, m_iMaxCount));
             return;
         }
-        VeUIText.Set(m_txDesc, VeUICommonText.Str(m_EcellType == ECellType.DiaCharge ? ChargeDesc : ConsumeDesc, m_iMaxCount));
-        VeUIText.Set(m_txEventPoint, VeUICommonText.Str(PointText, Math.Min(m_iMyCount, m_iMaxCount), m_iMaxCount));
+        // Diamond amounts read as every other amount does, in grouped digits ("1,000").
+        VeUIText.Set(m_txDesc, VeUICommonText.Str(m_EcellType == ECellType.DiaCharge ? ChargeDesc : ConsumeDesc, m_iMaxCount.ToNumberString()));
+        VeUIText.Set(m_txEventPoint, VeUICommonText.Str(PointText, Math.Min(m_iMyCount, m_iMaxCount).ToNumberString(), m_iMaxCount.ToNumberString()));
     }
 
     public static EDiaRewardStatus StatusOf(ECellType type, int max, int mine, int purchases, int index, int rewardedStep)

@@ -32,6 +32,24 @@ public class VeUIGachaRewardInfo : VeUIWindow
 
     public string RateUrl => m_rateUrl;
 
+    /// <summary>
+    /// The heroes a draw can give whole, after the rewards: each hero not held yet whose pieces the list has, since
+    /// pieces that reach the hero's count bring the hero herself.
+    /// </summary>
+    public List<int> Heroes { get; } = new();
+
+    private void FindHeroes()
+    {
+        Heroes.Clear();
+        foreach (VeTableRwdElementData e in rwdDataList)
+        {
+            if ((RwdType)e.Type != RwdType.CharPiece || VeTableManager.ItemPieceChar?[e.Par] is not { } piece || piece.MixResult <= 0)
+                continue;
+            if (!Heroes.Contains(piece.MixResult) && (!VeDataManager.HasInstance || VeDataManager.Instance.GetCharById(piece.MixResult) == null))
+                Heroes.Add(piece.MixResult);
+        }
+    }
+
     public void InitRwd(VeTableRwdGrpData? group, GachaType type, int id)
     {
         Rewards.Clear();
@@ -129,28 +147,37 @@ public class VeUIGachaRewardInfo : VeUIWindow
 
     private void FillGrid()
     {
+        FindHeroes();
         if (gridView == null)
             return;
         if (bInit)
         {
-            gridView.SetItemCount(rwdDataList.Count);
+            gridView.SetItemCount(rwdDataList.Count + Heroes.Count);
             gridView.MoveToItem(0);
             gridView.RefreshAllShownItems();
             return;
         }
         gridView.ItemProvider = Cell;
-        gridView.SetItemCount(rwdDataList.Count);
+        gridView.SetItemCount(rwdDataList.Count + Heroes.Count);
         bInit = true;
     }
 
     private RecyclingItem? Cell(RecyclingGridView view, int index, int row, int column)
     {
-        if (index < 0 || index >= rwdDataList.Count)
+        if (index < 0 || index >= rwdDataList.Count + Heroes.Count)
             return null;
-        VeTableRwdElementData e = rwdDataList[index];
         RecyclingItem? item = view.NewItem(IconTemplate);
         if (item == null)
             return null;
+        // A reused cell drops the hero it showed before.
+        var shown = new List<VeUISIconSubChar>();
+        item.SceneObject.GetComponentsInChildren(shown);
+        if (VeAssetManager.HasInstance)
+            foreach (VeUISIconSubChar hero in shown)
+                VeAssetManager.Instance.PutAsset(EAssetType.UI, hero.SceneObject);
+        if (index >= rwdDataList.Count)
+            return HeroCell(item, Heroes[index - rwdDataList.Count]);
+        VeTableRwdElementData e = rwdDataList[index];
         SceneObject? icon = item.SceneObject.GetComponent<VeUISIconReward>()?.SetRewardIcon((RwdType)e.Type, e.Par, e.ValMin, EItemIconOptions.StyleSubInfoRed);
         // Every cell names and counts its reward, pieces too.
         VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
@@ -158,6 +185,31 @@ public class VeUIGachaRewardInfo : VeUIWindow
         if (e.ValMax > e.ValMin && icon?.GetComponent<VeUIIcon>()?.m_txCount is { } count)
             count.Text = CountText(e);
         VeUIText.Set(item.SceneObject.FindChild("Name")?.GetComponent<Label>(), VeUIUtils.GetItemName((RwdType)e.Type, e.Par));
+        return item;
+    }
+
+    // The hero herself: her face card where the reward icon stands, and her name under it.
+    private static RecyclingItem HeroCell(RecyclingItem item, int charId)
+    {
+        VeUISIconReward? reward = item.SceneObject.GetComponent<VeUISIconReward>();
+        reward?.SetRewardIcon(RwdType.Unknown, 0, 0, EItemIconOptions.StyleSubInfoRed);
+        // The face stands where the reward icons stand, above the name and as large as they are.
+        Transform root = reward?.Transform ?? item.Transform;
+        if (VeAssetManager.HasInstance && VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, root)?.GetComponent<VeUISIconSubChar>() is { } icon)
+        {
+            icon.SceneObject.SetActive(true);
+            icon.Transform.SetAsFirstSibling();
+            icon.SetIconSubChar(charId, 0, VeTableManager.Character?[charId]?.JobType ?? 0);
+            icon.ShowAsPicture();
+            if (root is RectTransform cell && root.SceneObject.FindChild("IconItem")?.Transform is RectTransform icons && icon.Transform is RectTransform face)
+            {
+                VeUIGachaReward.FillSlotWith(face, icons.SizeDelta.X > 0f ? icons : cell);
+                face.AnchoredPosition = new System.Numerics.Vector2(0f, Math.Max(0f, cell.SizeDelta.Y - icons.SizeDelta.Y) / 2f);
+            }
+            if (icon.m_txName != null)
+                icon.m_txName.Text = "";
+        }
+        VeUIText.Set(item.SceneObject.FindChild("Name")?.GetComponent<Label>(), VeTableManager.GetCharName(charId) ?? "");
         return item;
     }
 

@@ -256,8 +256,17 @@ public class VeUIGuildMain : VeUIMain
             VeUISGuildCharMotion? motion = VeAssetManager.Instance.GetAsset(EAssetType.UI, WalkerTemplate, m_trCharPos)?.GetComponent<VeUISGuildCharMotion>();
             if (motion == null)
                 continue;
+            // The member walks as the small figure of the character on his portrait; one without it stays home.
+            VeTablePortraitData? portrait = VeTableManager.Portrait?[member.portrait_id];
+            VeTableCharShowData? show = portrait == null ? null : VeTableManager.CharShow?[portrait.Show];
+            SceneObject? figure = VeUISdFigure.Create(show?.Sd, motion.SceneObject.FindChild("Body")?.Transform);
+            if (figure == null)
+            {
+                motion.SceneObject.Destroy();
+                continue;
+            }
+            motion.SetFigure(figure, VeTableManager.Character?[portrait!.Char]?.JobType ?? 0);
             motion.Setup(Math.Max(0f, halfW), Math.Max(0f, halfH), member.member_idx, member.member_name ?? "", member.introduce ?? "", unchecked((int)member.member_idx) ^ i);
-            VeUIPortraits.Draw(member.portrait_id, motion.SceneObject.FindChild("Body/Face")?.GetComponent<Image>(), null);
             motion.CanStand = NameTagsClear;
             motion.Tapped = OpenMemberInfo;
             motion.BubbleShift = BubbleShift;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Animation.Skeletal;
 using Engine.Scenes;
 using Engine.Timing;
 using Engine.UI;
@@ -78,6 +79,36 @@ public class VeUISGuildCharMotion : Component
         button.OnClick.AddListener(() => Tapped?.Invoke(MemberIdx));
     }
 
+    /// <summary>How large the battle figure stands in the town: its head and body fill the walker's body box.</summary>
+    public const float FigureScale = 0.38f;
+
+    /// <summary>The member's small figure, standing in the body box; none before <see cref="SetFigure"/>.</summary>
+    public SkeletonGraphic? Skeleton { get; private set; }
+
+    /// <summary>Stands the member's figure on the body box's floor, idling as a figure of the job type.</summary>
+    public void SetFigure(SceneObject figure, int jobType)
+    {
+        characterJobType = jobType;
+        Transform? body = SceneObject.FindChild("Body")?.Transform;
+        Vector3 scale = figure.Transform.LocalScale;
+        figure.Transform.LocalScale = new Vector3(scale.X * FigureScale, scale.Y * FigureScale, 1f);
+        VeUISdFigure.StandIn(figure, body, 0f);
+        Skeleton = VeUISdFigure.Skeleton(figure);
+        Animate();
+    }
+
+    // Idle while standing or speaking, the job's walk while walking.
+    private void Animate()
+        => VeCharAnim.SetSkelAnimation(Skeleton, IsWalking ? EBattleActorSDAni.MoveBattle : EBattleActorSDAni.Idle_1, (ZN_PROTO.JobType)characterJobType, true);
+
+    private void SetWalking(bool walking)
+    {
+        if (IsWalking == walking)
+            return;
+        IsWalking = walking;
+        Animate();
+    }
+
     /// <summary>Places the figure in the area (half-extents) with its name and introduction; the seed picks its walk.</summary>
     public void Setup(float halfWidth, float halfHeight, long memberIdx, string name, string introduce, int seed)
     {
@@ -93,7 +124,7 @@ public class VeUISGuildCharMotion : Component
         curPosition = RandomPoint();
         targetPosition = curPosition;
         idleLeft = 0.5f + (float)random.NextDouble() * 2f;
-        IsWalking = false;
+        SetWalking(false);
         Place();
     }
 
@@ -121,7 +152,7 @@ public class VeUISGuildCharMotion : Component
     {
         curPosition = point;
         targetPosition = point;
-        IsWalking = false;
+        SetWalking(false);
         Place();
     }
 
@@ -149,7 +180,7 @@ public class VeUISGuildCharMotion : Component
             if (idleLeft > 0f)
                 return;
             targetPosition = RandomPoint();
-            IsWalking = true;
+            SetWalking(true);
             UpdateDirection(targetPosition);
         }
         Vector2 to = targetPosition - curPosition;
@@ -170,7 +201,7 @@ public class VeUISGuildCharMotion : Component
 
     public void MoveComplete()
     {
-        IsWalking = false;
+        SetWalking(false);
         idleLeft = 1f + (float)random!.NextDouble() * 3f;
     }
 

@@ -157,7 +157,13 @@ public class VeUITrialTowerMain : VeUIWindow
             return;
         float view = list.ViewRect.Rect.Height;
         float cell = cellHeight > 0f ? cellHeight : list.DefaultItemSize;
-        list.MoveToItem(EntryOf(index), view - cell);
+        // The highest floor ends the list: it stands whole at the top (its title read) whenever the floor brought
+        // first still shows below it, rather than cut at the top with nothing above.
+        float above = EntryOf(index) * cell;
+        if (above + cell > view && above < view)
+            list.MoveToItem(0, 0f);
+        else
+            list.MoveToItem(EntryOf(index), view - cell);
     }
 
     private void EnsureTemplate(RecyclingListView list)

@@ -107,6 +107,9 @@ public sealed class NewAccountTests : IDisposable
         Assert.Contains(fits, f => f.Fit.Slot == EquipSlotType.HELMET);
         Assert.Contains(fits, f => f.Fit.Slot == EquipSlotType.ARMOR);
         Assert.Equal(me.equips!.Count, me.equips.Select(e => e.equip_idx).Distinct().Count());
+        // Her weapon is of her own family: the Archer starts with a bow, not the Magician's staff.
+        var weapon = Tables.Get<VeTableItemEquData>(fits.Single(f => f.Fit.Slot == EquipSlotType.MAIN_WPN).Equip.equip_id)!;
+        Assert.Equal((int)job, Tables.Get<VeTableItemEquTypeData>(weapon.Type)!.JobType);
 
         // One per slot goes on in one auto equip, and she is stronger for it.
         var picks = fits.GroupBy(f => f.Fit.Slot).Select(g => g.First().Equip.equip_idx!).ToList();

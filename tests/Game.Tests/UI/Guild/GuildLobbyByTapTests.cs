@@ -279,6 +279,29 @@ public sealed class GuildLobbyByTapTests
         Assert.Same(guild, VeUIManager.Instance.CurrentWindow);
     }
 
+    // Each walking member is the small figure of the character on his portrait, no two alike, standing in his body's
+    // box; it idles while it stands and plays its job's walk while it walks.
+    [Fact]
+    public void The_members_walk_the_town_as_small_figures_of_their_own()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        Assert.Equal(global::System.Math.Min(VeTableManager.GameConstant!.GuildSdMemberCnt, VeDataManager.Instance.SimpleGuildMember.Count), guild.Walkers.Count);
+        foreach (VeUISGuildCharMotion w in guild.Walkers)
+        {
+            Assert.True(w.Skeleton is { SkeletonData: not null } skel && skel.SceneObject.ActiveInHierarchy, $"{w.m_txName!.Text} walks as a figure");
+            Assert.True(w.Skeleton!.Transform.IsChildOf(w.SceneObject.FindChild("Body")!.Transform), $"{w.m_txName!.Text}'s figure stands in his body");
+            Assert.Null(w.SceneObject.FindChild("Body")!.GetComponentInChildren<Image>(true));
+        }
+        Assert.Equal(guild.Walkers.Count, guild.Walkers.Select(w => w.Skeleton!.SkeletonData).Distinct().Count());
+
+        string? Playing(VeUISGuildCharMotion w) => w.Skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
+        Assert.True(world.StepUntil(() => guild.Walkers.Any(w => w.IsWalking && Playing(w) == VeCharAnim.GetSkelAnimation(EBattleActorSDAni.MoveBattle, w.characterJobType))
+            && guild.Walkers.Any(w => !w.IsWalking && Playing(w) == "Idle_1"), 30), "a member walking in his job's walk beside one idling");
+    }
+
     // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
     // town, and the building tags' countdowns keep clear of their neighbours.
     [Fact]

@@ -141,6 +141,26 @@ public sealed class RewardsShownArriveByTapTests
             Assert.Contains($"{e.ValMin.ToNumberString()}-{e.ValMax.ToNumberString()}", counts);
         Assert.DoesNotContain(counts, t => info.rwdDataList.Any(e => e.ValMax > e.ValMin && t == e.ValMin.ToNumberString())
             && !info.rwdDataList.Any(e => e.ValMax == e.ValMin && t == e.ValMin.ToNumberString()));
+
+        // A draw's pieces can make a hero not held yet (Wren herself): the list shows each such hero as a cell of
+        // her own, her face and her name, after the prizes.
+        Assert.NotEmpty(info.Heroes);
+        foreach (int hero in info.Heroes)
+        {
+            Assert.Null(VeDataManager.Instance.GetCharById(hero));
+            Assert.Contains(info.rwdDataList, e => e.Type == (int)RwdType.CharPiece && VeTableManager.ItemPieceChar?[e.Par]?.MixResult == hero);
+        }
+        var faces = new List<VeUISIconSubChar>();
+        world.Require(world.StepUntil(() =>
+        {
+            faces.Clear();
+            info.gridView!.SceneObject.GetComponentsInChildren(faces);
+            return faces.Count(f => f.SceneObject.ActiveInHierarchy) == info.Heroes.Count;
+        }), "a cell for each hero");
+        var names = new List<Engine.UI.Label>();
+        info.gridView!.SceneObject.GetComponentsInChildren(names);
+        foreach (int hero in info.Heroes)
+            Assert.Contains(names, l => l.SceneObject.ActiveInHierarchy && l.Text == VeTableManager.GetCharName(hero));
     }
 
     [Fact]

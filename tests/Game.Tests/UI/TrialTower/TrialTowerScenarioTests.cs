@@ -17,6 +17,7 @@ public sealed class TrialTowerScenarioTests
     public void The_tower_climbs_a_floor_from_the_quest_entry_and_shows_the_clear_move_and_unlock_then_the_ranking()
     {
         using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         world.Boxes.AcceptQuestions = true;
 
@@ -26,6 +27,11 @@ public sealed class TrialTowerScenarioTests
         Assert.Equal(15, VeDataManager.Instance.TrialTowerMetaID);
         Assert.Equal(Enumerable.Range(1, 18), main.mTrialTowerDataList.Select(r => r.Id));
         Assert.Equal(14, main.FirstIndex);
+        // Nothing stands above the highest floor: its card starts at the list's top, its title read.
+        Engine.UI.Rect listView = BattleScreensLayoutTests.ScreenRect(main.m_ScTrialTowerListView!.ViewRect.SceneObject);
+        Engine.UI.Rect highest = BattleScreensLayoutTests.ScreenRect(Cell(main, 18).m_txName!.SceneObject);
+        Assert.True(highest.Y >= listView.Y - 0.5f && highest.YMax <= listView.YMax + 0.5f, $"floor 18's title {highest} outside the list {listView}");
+        Assert.True(Cell(main, 15).m_goClear!.ActiveSelf, "the last cleared floor still shows below the current one");
         VeUISTrialTowerItem current = Cell(main, 16);
         Assert.True(current.m_goButton!.ActiveSelf);
         Assert.False(current.m_goLock!.ActiveSelf);

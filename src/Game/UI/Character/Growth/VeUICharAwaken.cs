@@ -170,6 +170,9 @@ public class VeUICharAwaken : VeUIWindow
         if (parts.Count == 0)
             return;
         float height = 2f * BlockPadding + parts.Sum(p => p.SizeDelta.Y) + BlockGap * (parts.Count - 1);
+        // The block's panel reaches down to the notice: the backdrop's ring under it would show through a gap.
+        height += BlockAboveNotice;
+        floor -= BlockAboveNotice;
         menu.SizeDelta = new Vector2(menu.SizeDelta.X, height);
         menu.AnchoredPosition = new Vector2(menu.AnchoredPosition.X, floor + height * menu.Pivot.Y);
         // The parts hang from the block's centre.
