@@ -209,7 +209,8 @@ public class VeUIFooterMenu : VeUIMain
         VeUserData? user = VeDataManager.Instance.User;
         if (user == null)
             return false;
-        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[user.EquipSlotId];
+        // A bag never extended stands on the first row, as the bag screen and the server count it.
+        VeTableInvenEquSlotData? row = VeUIInvenMain.SlotRow(user.EquipSlotId);
         if (row == null)
             return false;
         int free = 0;
