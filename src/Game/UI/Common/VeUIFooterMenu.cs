@@ -160,6 +160,8 @@ public class VeUIFooterMenu : VeUIMain
         base.OnUpdate();
         if (m_UIFooterMenu.Length == 0 || !SceneObject.ActiveInHierarchy)
             return;
+        if (fullBagGuideDue)
+            StartFullBagGuide();
         EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
         if (current == SelectedState && ReferenceEquals(LitButton(current), litButton))
             return;
@@ -190,8 +192,30 @@ public class VeUIFooterMenu : VeUIMain
         bool full = IsFullInventory();
         m_goFullInvenIcon?.SetActive(full);
         m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
-        if (full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId))
-            button.SetTutorialInfo();
+        fullBagGuideDue = full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
+        StartFullBagGuide();
+    }
+
+    private bool fullBagGuideDue;
+
+    /// <summary>The full bag's guide is due and waits for the screen under the footer to be on top.</summary>
+    public bool FullBagGuideDue => fullBagGuideDue;
+
+    // The guide points at the Bag button: it starts over the screen itself, never over a report, an offer or a
+    // notice still open on it (it would cover them and take their taps), and starts once they have closed.
+    private void StartFullBagGuide()
+    {
+        if (!fullBagGuideDue || !VeUIManager.HasInstance || !VeTutorialManager.HasInstance || VeTutorialManager.Instance.IsPlaying
+            || !SceneObject.ActiveInHierarchy || !VeUIHome.UISettled())
+            return;
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.CurrentWindow is not { OpenType: EUIOpenType.Body, IsOpened: true } screen || ui.CurrentWindowInNotice is { IsOpened: true })
+            return;
+        fullBagGuideDue = false;
+        if (m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is not { } button || HasClearedRecord(button.groupId))
+            return;
+        button.SetTutorialInfo();
+        VeTutorialManager.Instance.OpenTutorial(screen);
     }
 
     private static bool HasClearedRecord(int group)

@@ -57,8 +57,14 @@ public sealed class FullBagChestByTapTests
         Assert.True(report.m_goFullDesc!.ActiveInHierarchy, "the report tells of the full bag");
         Assert.Equal("Inventory full: equipment was sold.", report.m_goFullDesc.GetComponent<Engine.UI.Label>()!.Text);
 
+        // The bag's guide waits: it would cover the report and take its OK.
+        Assert.False(world.WaitUnlessQuiet(() => VeTutorialManager.Instance.IsPlaying, 2), "the bag's guide over the report");
+
         world.Tap(report.SceneObject.FindChild("Panel/OK")!);
-        world.Require(world.StepUntil(() => !report.IsOpened), "the report closes (" + Open() + ", tutorial " + VeTutorialManager.Instance.IsPlaying + ", current " + VeUIManager.Instance.CurrentWindow?.GetType().Name + ")");
+        world.Require(world.StepUntil(() => !report.IsOpened), "the report closes (" + Open() + ")");
         Assert.True(world.StepUntil(() => footer.m_goFullInvenIcon!.ActiveInHierarchy), "the footer's full mark");
+        // Over the hunt itself the guide points her to the Bag button.
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.IsPlaying), "the bag's guide over the hunt");
+        Assert.Same(main, VeUIManager.Instance.CurrentWindow);
     }
 }
