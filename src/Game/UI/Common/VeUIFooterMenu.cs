@@ -192,8 +192,8 @@ public class VeUIFooterMenu : VeUIMain
         bool full = IsFullInventory();
         m_goFullInvenIcon?.SetActive(full);
         m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
+        // Started from the frame's update, once the screen it points from is settled on top.
         fullBagGuideDue = full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
-        StartFullBagGuide();
     }
 
     private bool fullBagGuideDue;
@@ -210,6 +210,10 @@ public class VeUIFooterMenu : VeUIMain
             return;
         VeUIManager ui = VeUIManager.Instance;
         if (ui.CurrentWindow is not { OpenType: EUIOpenType.Body, IsOpened: true } screen || ui.CurrentWindowInNotice is { IsOpened: true })
+            return;
+        // In the lobby its start pop-ups come first: the guide would lead her away before they open.
+        VeDataManager data = VeDataManager.Instance;
+        if (screen is VeUIHome && (!data.FullBanner.Showed || data.StartPopups is { Waiting: > 0 } or { AttendanceBusy: > 0 }))
             return;
         fullBagGuideDue = false;
         if (m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is not { } button || HasClearedRecord(button.groupId))
