@@ -196,10 +196,8 @@ public class VeUIFooterMenu : VeUIMain
         fullBagGuideDue = full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
     }
 
+    // The full bag's guide is due and waits for the screen under the footer to be on top.
     private bool fullBagGuideDue;
-
-    /// <summary>The full bag's guide is due and waits for the screen under the footer to be on top.</summary>
-    public bool FullBagGuideDue => fullBagGuideDue;
 
     // The guide points at the Bag button: it starts over the screen itself, never over a report, an offer or a
     // notice still open on it (it would cover them and take their taps), and starts once they have closed.
