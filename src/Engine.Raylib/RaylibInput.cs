@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
@@ -18,7 +19,7 @@ public sealed class RaylibInput : System.IDisposable
 
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
     private readonly MissedPressDetector _missedLeft = new();
-    private readonly System.Collections.Generic.HashSet<int> _queuedPresses = new();
+    private readonly System.Collections.Generic.Dictionary<int, int> _queuedPresses = new();
     private bool _minimised;
     private bool _focused = true;
     private bool _closeSent;
@@ -51,26 +52,22 @@ public sealed class RaylibInput : System.IDisposable
         _queuedPresses.Clear();
         for (KeyboardKey k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
         {
-            _queuedPresses.Add((int)k);
+            _queuedPresses[(int)k] = _queuedPresses.GetValueOrDefault((int)k) + 1;
         }
         // Entries of one engine key are adjacent (Enter and keypad Enter): combine them before feeding.
         for (int i = 0; i < KeyMap.Length;)
         {
             Key key = KeyMap[i].Key;
-            bool down = false, tapped = false;
+            bool down = false;
+            int presses = 0;
             for (; i < KeyMap.Length && KeyMap[i].Key == key; i++)
             {
                 down |= Raylib_cs.Raylib.IsKeyDown(KeyMap[i].Native);
-                tapped |= Raylib_cs.Raylib.IsKeyPressed(KeyMap[i].Native) || _queuedPresses.Contains((int)KeyMap[i].Native);
+                // Each press of the queue counts: five quick BackSpaces within a frame remove five letters.
+                int queued = _queuedPresses.GetValueOrDefault((int)KeyMap[i].Native);
+                presses += queued > 0 ? queued : Raylib_cs.Raylib.IsKeyPressed(KeyMap[i].Native) ? 1 : 0;
             }
-            if (!down && tapped)
-            {
-                feed.PressKey(key);
-            }
-            else
-            {
-                feed.SetKey(key, down);
-            }
+            feed.SetKey(key, down, presses);
         }
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {

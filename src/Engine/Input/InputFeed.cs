@@ -27,6 +27,7 @@ public sealed class InputFeed
         public bool Down;
         public bool PressedSince;
         public bool ReleasedSince;
+        public int Presses;
     }
 
     internal readonly Finger[] Fingers = new Finger[MaxFingers];
@@ -94,9 +95,34 @@ public sealed class InputFeed
             return;
         ref KeyLatch k = ref Keys[(int)key];
         if (down && !k.Down)
+        {
             k.PressedSince = true;
+            k.Presses++;
+        }
         else if (!down && k.Down)
             k.ReleasedSince = true;
+        k.Down = down;
+    }
+
+    /// <summary>
+    /// A polled key that was pressed <paramref name="presses"/> times since the last poll (the backend's press
+    /// queue) and is <paramref name="down"/> now: fast presses within one frame each count.
+    /// </summary>
+    public void SetKey(Key key, bool down, int presses)
+    {
+        if ((uint)key >= (uint)Keys.Length || key == Key.None)
+            return;
+        if (presses <= 0)
+        {
+            SetKey(key, down);
+            return;
+        }
+        ref KeyLatch k = ref Keys[(int)key];
+        // Pressed again while counted down: it was released in between.
+        if (k.Down || !down)
+            k.ReleasedSince = true;
+        k.PressedSince = true;
+        k.Presses += presses;
         k.Down = down;
     }
 
@@ -140,6 +166,7 @@ public sealed class InputFeed
         {
             Keys[i].PressedSince = false;
             Keys[i].ReleasedSince = false;
+            Keys[i].Presses = 0;
         }
         Typed.Clear();
         Scroll = Vector2.Zero;

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly bool[] keyHeld;
     private readonly bool[] keyPressed;
     private readonly bool[] keyReleased;
+    private readonly int[] keyPresses;
     private int[] typed = new int[16];
     private int typedCount;
     private string? typedText;
@@ -32,6 +33,7 @@ public sealed class InputState
         keyHeld = new bool[keys];
         keyPressed = new bool[keys];
         keyReleased = new bool[keys];
+        keyPresses = new int[keys];
     }
 
     public int TouchCount { get; private set; }
@@ -61,6 +63,9 @@ public sealed class InputState
     public Vector3 Acceleration { get; private set; } = InputFeed.DefaultAcceleration;
 
     public bool KeyPressed(Key key) => (uint)key < (uint)keyPressed.Length && keyPressed[(int)key];
+
+    /// <summary>How many times the key was pressed since the last frame (fast presses within one frame each count).</summary>
+    public int KeyPressCount(Key key) => (uint)key < (uint)keyPresses.Length ? keyPresses[(int)key] : 0;
 
     public bool KeyHeld(Key key) => (uint)key < (uint)keyHeld.Length && keyHeld[(int)key];
 
@@ -129,6 +134,7 @@ public sealed class InputState
         {
             ref InputFeed.KeyLatch k = ref feed.Keys[i];
             keyPressed[i] = k.PressedSince;
+            keyPresses[i] = k.PressedSince ? Math.Max(1, k.Presses) : 0;
             keyReleased[i] = k.ReleasedSince;
             keyHeld[i] = k.Down || k.PressedSince;
         }

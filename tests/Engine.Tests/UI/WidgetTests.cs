@@ -148,6 +148,49 @@ public sealed class WidgetTests
         Assert.InRange(field.Text.Length, 3, 7);
     }
 
+    [Theory]
+    [InlineData(5, "Li", "Mira", "Mira")]
+    [InlineData(2, "Lina", "Mira", "LiMira")]
+    [InlineData(1, "Lina", "", "Lin")]
+    public void Every_press_of_backspace_within_one_frame_removes_a_letter(int presses, string start, string typed, string expected)
+    {
+        using var kit = new UiTestKit();
+        InputField field = MakeInput(kit, out _);
+        kit.Type("Name", start);
+
+        for (int i = 0; i < presses; i++)
+            kit.Host.Input.PressKey(Key.Backspace);
+        kit.Step();
+        kit.Host.Input.TypeText(typed);
+        kit.Step();
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Theory]
+    [InlineData("held")]
+    [InlineData("one frame")]
+    [InlineData("let go with A")]
+    public void Ctrl_A_selects_all_so_typing_replaces_it_however_the_chord_falls_on_the_frames(string chord)
+    {
+        using var kit = new UiTestKit();
+        InputField field = MakeInput(kit, out _);
+        kit.Type("Name", "Lina");
+
+        kit.Host.Input.SetKey(Key.LeftControl, true);
+        if (chord != "one frame")
+            kit.Step();
+        kit.Host.Input.PressKey(Key.A);
+        if (chord == "held")
+            kit.Step();
+        kit.Host.Input.SetKey(Key.LeftControl, false);
+        kit.Step();
+        kit.Host.Input.TypeText("Mira");
+        kit.Step();
+
+        Assert.Equal("Mira", field.Text);
+    }
+
     [Fact]
     public void Enter_submits_and_ends_the_edit_and_a_click_elsewhere_ends_it_too()
     {

@@ -98,6 +98,40 @@ public sealed class HuntIdleServerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public async Task A_full_bag_takes_drops_to_its_size_and_sells_the_rest_for_the_report(int room)
+    {
+        var clock = WorldClock.Pinned(SeedTime);
+        await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 3);
+        await rig.LoginAsync("guest-hunt");
+        UserLoginRes login = rig.Api.Player!.Login;
+        // No grade chosen for the sale: only the full bag sells. The first bag row holds 60.
+        login.user_setting_info?.equip_auto_sell_grade_list?.Clear();
+        login.user_info!.equip_slot_id = 1;
+        EquipProto spare = login.equips!.First(e => e.equip_char_id < 1);
+        for (int i = login.equips!.Count(e => e.equip_char_id < 1); i < 60 - room; i++)
+            login.equips!.Add(new EquipProto { equip_id = spare.equip_id, equip_idx = "E9" + i.ToString("D6") + "-0001" });
+        clock.Advance(TimeSpan.FromHours(12));
+        long goldBefore = login.user_info.gold_free;
+
+        (string result, HuntRewardRes? res) = await rig.PostAsync<HuntRewardReq, HuntRewardRes>(new HuntRewardReq());
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        UserLoginRes after = rig.Api.Player.Login;
+        Assert.Equal(60, after.equips!.Count(e => e.equip_char_id < 1));
+        Assert.Equal(room, res!.item_change_list!.Count(c => c.equip_change_add != null));
+        // Nothing is lost: what the bag could not take is sold, listed by grade, and its gold paid.
+        Assert.NotEmpty(res.sell_equip_list!);
+        Assert.All(res.sell_equip_list!, s => Assert.True(s.count > 0 && s.auto_sell_gold > 0, s.grade + ": " + s.count + " for " + s.auto_sell_gold));
+        long sold = res.sell_equip_list!.Sum(s => s.auto_sell_gold);
+        long levelGold = res.level_item_change_list!.Where(c => c.gold_free_change != null).Sum(c => c.gold_free_change!.delta);
+        long huntGold = res.item_change_list!.Where(c => c.gold_free_change != null).Sum(c => c.gold_free_change!.delta);
+        Assert.True(huntGold > sold, huntGold + " paid, " + sold + " of it from the sale");
+        Assert.Equal(goldBefore + levelGold + huntGold, after.user_info!.gold_free);
+    }
+
+    [Theory]
     [InlineData(10001, 0, nameof(ZNResult.BadMaterialMetaId))]
     [InlineData(20003, 0, nameof(ZNResult.NeedMaterial))]
     [InlineData(20002, 0, nameof(ZNResult.NeedToken))]

@@ -299,9 +299,11 @@ public sealed class NewAccountEndToEndTests
         Assert.True(won.IsWin, "the first boss falls to her");
         Assert.True(won.m_bFirstClear);
 
-        // The first hour's log holds no error line, no tutorial target that cannot be found and no piece without its character.
+        // The first hour's log holds no error line, no content it names and lacks, no tutorial target that cannot be
+        // found and no piece without its character.
         List<string> log = world.LogLines().ToList();
         Assert.DoesNotContain(log, l => l.Contains("[Error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, MissingContent.Named);
         Assert.DoesNotContain(log, l => l.Contains("not fount", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("names no character row", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("_bundleInfo.json", StringComparison.Ordinal));

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using Engine.Platform;
 using Engine.Scenes;
@@ -16,10 +17,14 @@ namespace Game.Tests.NewPlayer;
 public sealed class NewPlayerLobbyByTapTests
 {
     /// <summary>Her world, back at the lobby with its start pop-ups closed as she closes them.</summary>
-    private static TitleWorld ComeBack(bool closeStartPopups = true)
+    private static TitleWorld ComeBack(bool closeStartPopups = true, int daysOn = 0)
     {
         (string worldFile, DataFolders device) = NewPlayerWorld.Copy();
-        TitleWorld world = TitleWorld.Start(serverOptions: o => NewPlayerWorld.WorldOn(o, worldFile), folders: device);
+        TitleWorld world = TitleWorld.Start(serverOptions: o =>
+        {
+            NewPlayerWorld.WorldOn(o, worldFile);
+            o.ClockOffset = TimeSpan.FromDays(daysOn);
+        }, folders: device);
         world.LoadTitle();
         world.PressStart();
         NewPlayerWorld.ReachLobby(world);
@@ -194,6 +199,81 @@ public sealed class NewPlayerLobbyByTapTests
             VeUIDevMenu.LocalServerPlay = false;
             VeUIDevMenu.ClockMover = null;
         }
+    }
+
+    [Fact]
+    public void A_day_on_her_memorial_gift_is_followed_by_her_board_and_then_the_days_notices_and_banners_one_at_a_time()
+    {
+        using TitleWorld world = ComeBack(closeStartPopups: false, daysOn: 1);
+        // Put off on her first day, the choice opens first; she picks today, which opens today's gift.
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice");
+        VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
+        int today = VeUIUtils.ConvertDayOfWeek(VeDataManager.Instance.DayOfWeek);
+        world.Tap(pick.m_UICells!.First(c => c.m_eDayType == today).SceneObject);
+        world.Require(world.StepUntil(() => pick.m_UICells!.First(c => c.m_eDayType == today).Selected), "today picked");
+        world.Tap(pick.SceneObject.FindChild("Panel/BtnConfirm")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialRewardBase>() is { IsOpened: true, isFinishBaseAni: true } && TitleWorld.NetIdle, 30), "the memorial gift");
+        VeUIMemorialRewardBase scene = world.Find<VeUIMemorialRewardBase>()!;
+        world.Tap(scene.m_trGiftBox!.SceneObject);
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialGetReward>() is { IsOpened: true }), "the gift's list");
+        world.Tap(world.Find<VeUIMemorialGetReward>()!.SceneObject.FindChild("Panel/BtnClose")!);
+        world.Require(world.StepUntil(() => !scene.IsOpened), "the gift closed");
+        world.CloseAttendance();
+
+        // Then the day's notices and banners, each alone over her lobby, none lost to the gift's scene.
+        var shown = new List<Type>();
+        VeUIHome home = world.Find<VeUIHome>()!;
+        for (int i = 0; i < 12; i++)
+        {
+            VeUIWindow? top = null;
+            if (!world.StepUntil(() => (top = NewAccountEndToEndTests.OpenStartPopups().FirstOrDefault()) != null && VeUIHome.UISettled(), 5))
+                break;
+            Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
+            shown.Add(top!.GetType());
+            world.Tap(top.SceneObject.FindChild("BtnClose")!);
+            world.Require(world.StepUntil(() => !top.IsOpened), "closed by its Close: " + top.GetType().Name);
+        }
+        Assert.Contains(typeof(VeUIPopupFullBanner), shown);
+        Assert.Equal(0, VeDataManager.Instance.StartPopups.Waiting);
+        Assert.Same(home, VeUIManager.Instance.CurrentWindow);
+    }
+
+    [Fact]
+    public void Her_skills_screen_says_a_path_without_passives_has_none_and_closes_up_under_that_line()
+    {
+        // An archer: her path's skill set has no passive.
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        VeUICharMainSelect select = NewAccountEndToEndTests.PlayToNewStart(world);
+        NewAccountEndToEndTests.ToJobPanel(world, select);
+        world.Tap(select.m_uiJob!.SceneObject.FindChild("Toggles/Archer")!);
+        world.Game.Host.Step();
+        world.Tap(select.m_uiJob.SceneObject.FindChild("Box/Confirm")!);
+        world.Require(world.StepUntil(() => VeGameStateManager.HasInstance && VeGameStateManager.Instance.CurrentState == EGameState.Home
+            && world.Find<VeUIHome>() is { IsOpened: true }, 30), "the lobby");
+        NewPlayerWorld.FinishForcedTutorial(world);
+        world.CloseStartPopups();
+        HandlerButtons.Tap(world, VeUIManager.Instance.FooterMenu!, "OnBtnCharacter");
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.GetVisibility()), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("Daughter")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true, Character: not null } c && c.GetVisibility()), "her character screen");
+        HandlerButtons.Tap(world, world.Find<VeUICharacter>()!, "OnBtnMainSkill");
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSkl>() is { IsOpened: true } k && k.Equipped.Count > 0 && VeUIHome.UISettled()), "her skills screen");
+        VeUICharMainSkl skills = world.Find<VeUICharMainSkl>()!;
+
+        // Her path's set lists no passive: one line says so, where the list would be.
+        VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![VeDataManager.Instance.MainChar!.CharId]!.SklActSet]!;
+        Assert.DoesNotContain(set.SklPas, id => id != 0);
+        Assert.Empty(skills.Passives);
+        SceneObject none = skills.SceneObject.FindChild("PasNone")!;
+        Assert.True(none.ActiveInHierarchy, "the line for no passive");
+        Assert.Equal(VeUICommonText.Str(VeUICharMainSkl.TextNoPassive), none.FindChild("T")!.GetComponent<Engine.UI.Label>()!.Text);
+        // The equipped skills' caption follows right under it, not a passive list's height below.
+        Engine.UI.Rect line = ScreenRect(none), caption = ScreenRect(skills.SceneObject.FindChild("EquCap")!);
+        float gap = line.YMin - caption.YMax;
+        if (gap < 0f)
+            gap = caption.YMin - line.YMax;
+        Assert.InRange(gap, 0f, 20f);
+        Assert.False(line.Overlaps(caption), $"the line {line} over the caption {caption}");
     }
 
     [Fact]

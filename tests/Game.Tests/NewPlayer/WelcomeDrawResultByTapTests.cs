@@ -126,14 +126,19 @@ public sealed class WelcomeDrawResultByTapTests
         Assert.Null(VeDataManager.Instance.GetCharById(piece.charID));
         Assert.False(piece.trStarLv!.SceneObject.ActiveInHierarchy, "stars of a hero not owned");
 
-        // The piece card stands in the middle of the lit frame, larger than the result's icon.
+        // The piece card stands in the middle of the lit frame, larger than the result's icon, with no empty
+        // figure's floor under it.
         Rect card = ScreenRect(piece.trCharPiece!.SceneObject);
-        foreach (string frame in new[] { "Glow", "Floor" })
-        {
-            Rect box = ScreenRect(piece.SceneObject.FindChild(frame)!);
-            Assert.True(MathF.Abs(card.Center.X - box.Center.X) <= box.Width * 0.08f, $"the piece card {card} stands off the middle of its {frame} {box}");
-        }
         Rect glow = ScreenRect(piece.SceneObject.FindChild("Glow")!);
+        Assert.True(MathF.Abs(card.Center.X - glow.Center.X) <= glow.Width * 0.08f, $"the piece card {card} stands off the middle of its glow {glow}");
         Assert.True(glow.Contains(card.Center), $"the piece card {card} lies outside the glow {glow}");
+        Assert.False(piece.SceneObject.FindChild("Floor")!.ActiveInHierarchy, "an empty floor bar under the piece");
+        // Skip stands beside Confirm on one line, top and bottom alike.
+        if (piece.m_goBtnSkip!.ActiveInHierarchy)
+        {
+            Rect skip = ScreenRect(piece.m_goBtnSkip), confirm = ScreenRect(piece.goConfirm!);
+            Assert.True(MathF.Abs(skip.YMin - confirm.YMin) < 1f && MathF.Abs(skip.YMax - confirm.YMax) < 1f, $"Skip {skip} beside Confirm {confirm}");
+            Assert.True(skip.XMin >= confirm.XMax, $"Skip {skip} right of Confirm {confirm}");
+        }
     }
 }

@@ -181,8 +181,11 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         if (!focused || EngineHost.Current is not { } host)
             return;
         InputState input = host.InputState;
-        bool control = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
-        bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
+        bool controlHeld = input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl);
+        // A modifier let go in the frame its letter came still made the chord (Ctrl+A released together).
+        bool control = controlHeld || input.KeyReleased(Key.LeftControl) || input.KeyReleased(Key.RightControl);
+        bool shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift)
+            || input.KeyReleased(Key.LeftShift) || input.KeyReleased(Key.RightShift);
         bool changed = false;
 
         if (control && input.KeyPressed(Key.A))
@@ -197,20 +200,20 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         else if (control && input.KeyPressed(Key.V))
             changed |= InsertText(host.Clipboard.GetText());
 
-        if (KeyFires(input, Key.Backspace))
+        for (int n = KeyFires(input, Key.Backspace); n > 0; n--)
             changed |= Backspace();
-        if (KeyFires(input, Key.Delete))
+        for (int n = KeyFires(input, Key.Delete); n > 0; n--)
             changed |= ForwardDelete();
-        if (KeyFires(input, Key.Left))
+        for (int n = KeyFires(input, Key.Left); n > 0; n--)
             MoveCaret(-1, shift);
-        if (KeyFires(input, Key.Right))
+        for (int n = KeyFires(input, Key.Right); n > 0; n--)
             MoveCaret(1, shift);
         if (input.KeyPressed(Key.Home))
             MoveTextStart(shift);
         if (input.KeyPressed(Key.End))
             MoveTextEnd(shift);
 
-        if (!control)
+        if (!controlHeld)
         {
             ReadOnlySpan<int> typed = input.TypedCodepoints;
             for (int i = 0; i < typed.Length; i++)
@@ -250,24 +253,27 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         eventData.Use();
     }
 
-    /// <summary>True on the press and then repeatedly while the key stays held.</summary>
-    private bool KeyFires(InputState input, Key key)
+    /// <summary>
+    /// How often the key acts this frame: once per press (fast presses within one frame each count), then
+    /// repeatedly while it stays held.
+    /// </summary>
+    private int KeyFires(InputState input, Key key)
     {
         double now = Now;
         if (input.KeyPressed(key))
         {
             repeatKey = key;
             repeatAt = now + RepeatDelay;
-            return true;
+            return Math.Max(1, input.KeyPressCount(key));
         }
         if (repeatKey == key && input.KeyHeld(key) && now >= repeatAt)
         {
             repeatAt = now + RepeatInterval;
-            return true;
+            return 1;
         }
         if (repeatKey == key && !input.KeyHeld(key))
             repeatKey = Key.None;
-        return false;
+        return 0;
     }
 
     private static double Now => EngineHost.Current?.Clock.UnscaledTime ?? 0d;

@@ -62,6 +62,9 @@ public class VeUIAutoBattleReport : VeUIWindow
     {
         if (VeTutorialManager.HasInstance && VeTutorialManager.Instance.IsPlaying)
             VeTutorialManager.Instance.SetVisibility(true);
+        // The chest's equipment has landed in the bag: the footer's full mark follows it at once.
+        if (VeUIManager.HasInstance)
+            VeUIManager.Instance.Get<VeUIFooterMenu>()?.UpdateFullInventory();
         if (!m_bFlyPending)
             return;
         m_bFlyPending = false;
@@ -155,7 +158,8 @@ public class VeUIAutoBattleReport : VeUIWindow
     private static bool InventoryFull()
     {
         VeDataManager data = VeDataManager.Instance;
-        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[data.User?.EquipSlotId ?? 0];
+        // A bag never extended stands on the first row, as the bag screen and the server count it.
+        VeTableInvenEquSlotData? row = VeUIInvenMain.SlotRow(data.User?.EquipSlotId ?? 0);
         if (row == null)
             return false;
         int free = 0;

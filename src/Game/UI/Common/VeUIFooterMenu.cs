@@ -160,6 +160,8 @@ public class VeUIFooterMenu : VeUIMain
         base.OnUpdate();
         if (m_UIFooterMenu.Length == 0 || !SceneObject.ActiveInHierarchy)
             return;
+        if (fullBagGuideDue)
+            StartFullBagGuide();
         EGameState current = VeGameStateManager.HasInstance ? VeGameStateManager.Instance.CurrentState : EGameState.None;
         if (current == SelectedState && ReferenceEquals(LitButton(current), litButton))
             return;
@@ -190,8 +192,32 @@ public class VeUIFooterMenu : VeUIMain
         bool full = IsFullInventory();
         m_goFullInvenIcon?.SetActive(full);
         m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
-        if (full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId))
-            button.SetTutorialInfo();
+        // Started from the frame's update, once the screen it points from is settled on top.
+        fullBagGuideDue = full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
+    }
+
+    // The full bag's guide is due and waits for the screen under the footer to be on top.
+    private bool fullBagGuideDue;
+
+    // The guide points at the Bag button: it starts over the screen itself, never over a report, an offer or a
+    // notice still open on it (it would cover them and take their taps), and starts once they have closed.
+    private void StartFullBagGuide()
+    {
+        if (!fullBagGuideDue || !VeUIManager.HasInstance || !VeTutorialManager.HasInstance || VeTutorialManager.Instance.IsPlaying
+            || !SceneObject.ActiveInHierarchy || !VeUIHome.UISettled())
+            return;
+        VeUIManager ui = VeUIManager.Instance;
+        if (ui.CurrentWindow is not { OpenType: EUIOpenType.Body, IsOpened: true } screen || ui.CurrentWindowInNotice is { IsOpened: true })
+            return;
+        // In the lobby its start pop-ups come first: the guide would lead her away before they open.
+        VeDataManager data = VeDataManager.Instance;
+        if (screen is VeUIHome && (!data.FullBanner.Showed || data.StartPopups is { Waiting: > 0 } or { AttendanceBusy: > 0 }))
+            return;
+        fullBagGuideDue = false;
+        if (m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is not { } button || HasClearedRecord(button.groupId))
+            return;
+        button.SetTutorialInfo();
+        VeTutorialManager.Instance.OpenTutorial(screen);
     }
 
     private static bool HasClearedRecord(int group)
@@ -209,7 +235,8 @@ public class VeUIFooterMenu : VeUIMain
         VeUserData? user = VeDataManager.Instance.User;
         if (user == null)
             return false;
-        VeTableInvenEquSlotData? row = VeTableManager.InvenEquSlot?[user.EquipSlotId];
+        // A bag never extended stands on the first row, as the bag screen and the server count it.
+        VeTableInvenEquSlotData? row = VeUIInvenMain.SlotRow(user.EquipSlotId);
         if (row == null)
             return false;
         int free = 0;

@@ -36,6 +36,8 @@ public class VeUIGachaPiece : VeUIGachaShowcase
         m_goBtnSkip?.SetActive(bMultiPick);
         // Pieces are no hero yet: the piece card leads, named as the piece, not the character's whole figure.
         DropFigure();
+        // Nor its floor: with no figure on it, it would be an empty bar under the card.
+        SceneObject.FindChild("Floor")?.SetActive(false);
         if (pieceRwdItem == null)
             return;
         FillTitle(VeUIUtils.GetItemName(pieceRwdItem.Rwdtype, pieceRwdItem.MetaId) ?? "", tableChar, true);

@@ -7,8 +7,8 @@ namespace Game;
 /// <summary>
 /// The lobby's start pop-ups after the attendance chain (the gacha notices, then the full-screen banners), one
 /// at a time: the next opens once the lobby is the current window again, nothing is opening or closing and the
-/// chain has nothing under way. Leaving the lobby for another screen drops the rest for this run, so they never
-/// come in a wave when the lobby comes back.
+/// chain has nothing under way. Leaving the lobby for another screen (not the memorial gift the chain itself opens)
+/// drops the rest for this run, so they never come in a wave when the lobby comes back.
 /// </summary>
 public sealed class VeHomeStartPopups
 {
@@ -85,7 +85,8 @@ public sealed class VeHomeStartPopups
                     yield break;
                 }
                 VeUIWindow? current = VeUIManager.Instance.CurrentWindow;
-                if (current is { OpenType: EUIOpenType.Body } && current != home)
+                // The memorial gift's scene is a body the lobby's own chain opens: the rest waits for it to close.
+                if (current is { OpenType: EUIOpenType.Body } && current != home && current is not VeUIMemorialRewardBase)
                 {
                     waiting.Clear();
                     yield break;

@@ -291,6 +291,8 @@ public class VeUILevelUp : VeUIWindow
         if (own is not { m_trMsgPos: RectTransform lines } shared)
             return;
         shared.PlacedByOwner = true;
+        // A level's long list would lose its first lines (her battle power) before the last come in.
+        shared.KeepEachLine = true;
         float scale = StatLinesScaleFor(count);
         lines.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         lines.SizeDelta = new System.Numerics.Vector2(StatLinesWidth / scale, lines.SizeDelta.Y);

@@ -127,9 +127,31 @@ public class VeUIMessageLine : VeAssetUI
         StopAllRoutines();
         ShowPendingNow();
         var items = new List<VeUIMessageLineItem>();
-        SceneObject.GetComponentsInChildren(items);
+        // The faded ones too: a held message shows every one of its lines.
+        SceneObject.GetComponentsInChildren(items, includeInactive: true);
         foreach (VeUIMessageLineItem item in items)
             item.HoldShown();
+    }
+
+    private bool keepEachLine;
+
+    /// <summary>
+    /// Each line, once faded in, stays until the owner destroys the message: a long list whose first lines would
+    /// fade before the last come in keeps them all (the level-up's stat column).
+    /// </summary>
+    public bool KeepEachLine
+    {
+        get => keepEachLine;
+        set
+        {
+            keepEachLine = value;
+            if (!value)
+                return;
+            var items = new List<VeUIMessageLineItem>();
+            SceneObject.GetComponentsInChildren(items, includeInactive: true);
+            foreach (VeUIMessageLineItem item in items)
+                item.StayOnceIn = true;
+        }
     }
 
     /// <summary>Stops the lines that are running.</summary>
@@ -288,6 +310,8 @@ public class VeUIMessageLine : VeAssetUI
     private VeUIMessageLineItem? ShowItem(string template, string stMsg, EColorType color)
     {
         VeUIMessageLineItem? item = MakeItem(template);
+        if (item != null)
+            item.StayOnceIn = keepEachLine;
         item?.SetLineMsg(stMsg, m_fPlayTime, color);
         return item;
     }

@@ -60,6 +60,11 @@ public class VeUIMessageLineItem : VeAssetUI
             m_fTimer += FrameTime.Delta / playTime;
             float value = curve.Evaluate(m_fTimer);
             canvasGroup.Alpha = Math.Clamp(value, 0f, 1f);
+            if (StayOnceIn && value >= ShownAlpha)
+            {
+                canvasGroup.Alpha = 1f;
+                yield break;
+            }
             if (value >= 1f)
             {
                 SceneObject.SetActive(false);
@@ -67,6 +72,12 @@ public class VeUIMessageLineItem : VeAssetUI
             }
         }
     }
+
+    /// <summary>The line stops at full once faded in, never fading out (its message's owner puts it away).</summary>
+    public bool StayOnceIn { get; set; }
+
+    // The curve's shown level: at it the line is in.
+    private const float ShownAlpha = 0.98f;
 
     /// <summary>Stays shown as it stands now: no fade out, put away with its line message.</summary>
     public void HoldShown()

@@ -111,6 +111,42 @@ public sealed class LevelUpTapMidShowByTapTests
         Assert.True(world.StepUntil(() => !lines.IsAlive), "her lines go with it");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_a_slow_machine_every_line_stays_battle_power_first_whether_she_waits_or_taps(bool tap)
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        global::System.Threading.Tasks.Task<VeUILevelUp?> rise = VeUIDevMenu.LevelUpAsync(null, VeDataManager.Instance.User!.Lv.Value + 2);
+        world.Require(world.StepUntil(() => rise.IsCompleted && rise.Result is { IsOpened: true }), "the notice");
+        VeUILevelUp notice = rise.Result!;
+        VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        // Quarter-second frames, as a busy machine draws them: her first line has been up a whole play time
+        // by the frame the last one is in.
+        const double Frame = 0.25;
+        if (tap)
+        {
+            world.Require(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: > 1 } && Lines()!.PendingCount > 0 && notice.m_goConfirm!.ActiveInHierarchy, 20, Frame),
+                "OK shown, lines still to come");
+            world.Tap(notice.SceneObject.FindChild("Panel")!);
+        }
+        world.Require(world.StepUntil(() => notice.StatLinesHeld && !notice.IsPresenting, 20, Frame), "her lines all in and held");
+        // A while later, still every line, the first as well.
+        Assert.False(world.WaitUnlessQuiet(() => Lines()?.m_trMsgPos is not { } pos
+            || Enumerable.Range(0, pos.ChildCount).Any(i => !pos.GetChild(i).SceneObject.ActiveInHierarchy), 3), "a line went out");
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        var shown = new List<string>();
+        for (int i = 0; i < Lines()!.m_trMsgPos!.ChildCount; i++)
+        {
+            SceneObject line = Lines()!.m_trMsgPos!.GetChild(i).SceneObject;
+            Assert.True(line.ActiveInHierarchy && line.GetComponent<Engine.UI.CanvasGroup>() is not { Alpha: < 0.98f }, "line " + i + " shown");
+            shown.Add(line.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        }
+        Assert.StartsWith("Battle power", shown[0]);
+        Assert.Equal(expected.Select(l => l.Text), shown);
+    }
+
     [Fact]
     public void A_level_from_the_idle_chest_lists_her_stat_change_in_the_notice()
     {

@@ -83,6 +83,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
         if (stage == null)
             return (ZNResult.BadStage, null);
         HuntRewards.Gain gain = HuntRewards.Hunt(stage, seconds, AutoSellGrades(login), tables, random);
+        HuntRewards.SellOverflow(gain, login, tables);
         VeTableVipData? vip = tables.Get<VeTableVipData>(user.vip_lv);
         HuntRewards.ApplyVip(gain, vip);
         var levelItems = new List<ItemChangeBaseProto>();
@@ -125,6 +126,7 @@ public sealed class HuntIdleHandlers : IGameApiHandlerGroup
             return (spent, null);
         long seconds = (mat.Param.Length > 0 ? (long)mat.Param[0] : 0) * 60;
         HuntRewards.Gain gain = HuntRewards.Hunt(stage, seconds, AutoSellGrades(login), tables, random);
+        HuntRewards.SellOverflow(gain, login, tables);
         var levelItems = new List<ItemChangeBaseProto>();
         ZNResult applied = HuntRewards.Apply(gain, login, changes, tables, out List<LevelChangeBaseProto> levels, levelItems);
         if (applied != ZNResult.ZNR_SUCCESS)

@@ -128,6 +128,31 @@ public static class HuntRewards
         gain.Sold[row.Grade] = (sold.Count + 1, checked(sold.Gold + price));
     }
 
+    /// <summary>
+    /// A full bag takes no more equipment: what the free places cannot hold is sold at its price, as the chosen
+    /// grades are, and listed with that sale, so the gold reaches the player and the report tells of the full bag.
+    /// A bag with no size to read keeps everything.
+    /// </summary>
+    public static void SellOverflow(Gain gain, UserLoginRes login, ServerTables tables)
+    {
+        int capacity = Item.ItemHandlers.EquipCapacity(login, tables);
+        if (capacity <= 0)
+            return;
+        int room = Math.Max(0, capacity - Item.ItemHandlers.UnwornEquipCount(login));
+        if (gain.KeptEquips.Count <= room)
+            return;
+        for (int i = room; i < gain.KeptEquips.Count; i++)
+        {
+            VeTableItemEquData? row = tables.Get<VeTableItemEquData>(gain.KeptEquips[i]);
+            if (row == null)
+                continue;
+            long price = SellPrice(row, tables);
+            gain.Sold.TryGetValue(row.Grade, out (int Count, long Gold) sold);
+            gain.Sold[row.Grade] = (sold.Count + 1, checked(sold.Gold + price));
+        }
+        gain.KeptEquips.RemoveRange(room, gain.KeptEquips.Count - room);
+    }
+
     /// <summary>The level's sale gold times the grade's rate.</summary>
     public static long SellPrice(VeTableItemEquData row, ServerTables tables)
     {
