@@ -144,6 +144,8 @@ public sealed class JobChangeTests
         world.Tap(screen.m_tgJobBtn[to - 1]!.SceneObject);
         world.Require(world.StepUntil(() => Shown(screen.m_goBtnJobChange) && screen.m_goBtnJobChange!.Transform.Parent is Engine.UI.RectTransform buttons
             && screen.m_tgJobBtn[to - 1]!.Transform is Engine.UI.RectTransform toggle && buttons.AnchoredPosition.X == toggle.AnchoredPosition.X), "the switch button under the tapped type");
+        world.Require(world.StepUntil(() => character.PreviewForm is { } f && VeTableManager.Character?[f.CharId]?.JobType == to), "the tapped type's preview");
+        int previewed = character.UIChar!.avatarId;
         world.Tap(screen.m_goBtnJobChange!);
         world.Require(world.StepUntil(() => Shown(screen.m_goJobChangeConfirm) && screen.m_tgJobChnageEqip!.SceneObject.ActiveInHierarchy), "the switch confirmation");
         if (screen.m_tgJobChnageEqip!.IsOn != moveEquip)
@@ -152,6 +154,9 @@ public sealed class JobChangeTests
         world.Tap(screen.m_goJobChangeConfirm!.FindChild("BtnOk")!);
         world.Require(world.StepUntil(() => (int)VeDataManager.Instance.MainChar!.JobType == to), "the switch answer");
         world.Require(world.StepUntil(() => HeaderPower() == PartySum()), "the header at the party sum");
+        // She wears the costume the preview showed her in.
+        Assert.Equal(previewed, VeDataManager.Instance.User!.AvatarId.Value);
+        Assert.Equal(previewed, character.UIChar.avatarId);
 
         VeCharData main = VeDataManager.Instance.MainChar!;
         Assert.Equal(moveEquip, main.Equipments.Count > 0);

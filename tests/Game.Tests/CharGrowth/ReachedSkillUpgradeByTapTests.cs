@@ -44,6 +44,28 @@ public sealed class ReachedSkillUpgradeByTapTests
         Assert.DoesNotContain(world.LogLines(), l => l.Contains("String not found", global::System.StringComparison.Ordinal));
     }
     [Fact]
+    public void The_level_up_window_shows_what_the_next_level_adds_and_its_button_says_how_many_scrolls_it_uses()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
+        world.Require(world.StepUntil(() => screen.IsOpened && screen.Equipped.Count > 0), "the daughter's skill screen");
+        VeUISCharMainSklInfo entry = screen.Equipped.First(e => e.m_goBtnUpgrade is { ActiveInHierarchy: true } && e.m_tableSklAct!.Atk.Length > 0);
+
+        world.Tap(entry.m_goBtnUpgrade!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSklUpgrade>() is { IsOpened: true } w
+            && VeUIManager.Instance.CurrentWindow == w && w.uiMatItems.Count > 0), "its level-up window on top");
+        VeUICharMainSklUpgrade window = world.Find<VeUICharMainSklUpgrade>()!;
+        VeUISCharMainSklInfo now = window.m_trCurSklRoot!.SceneObject.GetComponentInChildren<VeUISCharMainSklInfo>()!;
+        VeUISCharMainSklInfo next = window.m_trUpSklRoot!.SceneObject.GetComponentInChildren<VeUISCharMainSklInfo>()!;
+        Assert.Equal(now.m_iSklLv + 1, next.m_iSklLv);
+        // The hits' percentages grow with the level: the two rows differ in more than the level.
+        Assert.NotEqual(now.m_txDesc!.Text, next.m_txDesc!.Text);
+        Assert.DoesNotContain("$", next.m_txDesc.Text, global::System.StringComparison.Ordinal);
+        Assert.Equal("Use " + window.reqItemCountForNextLv, window.m_txBtnMulti!.Text);
+    }
+
+    [Fact]
     public void A_reached_skill_never_used_is_open_in_the_set_editor_and_a_tap_puts_it_in_the_saved_set()
     {
         using TitleWorld world = TitleWorld.Start();

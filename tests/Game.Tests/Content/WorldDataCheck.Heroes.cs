@@ -118,6 +118,11 @@ public sealed partial class WorldDataCheck
             string line = Text(L(skill["Desc"]));
             int hits = Math.Max(1, (Row("SklActShow", L(skill["Show"]))?["HitTime"] as JsonArray)?.Count ?? 1);
             List<double> atk = (skill["Atk"] as JsonArray ?? new JsonArray()).Select(a => a!.GetValue<double>()).ToList();
+            // The line as the skill screen shows it at level 1: each $i is hit i's factor as a percentage.
+            line = global::System.Text.RegularExpressions.Regex.Replace(line, @"\$(\d+)", m => int.Parse(m.Groups[1].Value) is int i && i < atk.Count
+                ? (atk[i] * 100).ToString("0.#", global::System.Globalization.CultureInfo.InvariantCulture) : m.Value);
+            if (line.Contains('$'))
+                yield return $"{Who(c)}: \"{name}\" names a hit its row does not have ({string.Join("/", atk.Select(a => a * 100))}%)";
             var said = global::System.Text.RegularExpressions.Regex.Matches(line, @"(\d+)%").Select(m => long.Parse(m.Groups[1].Value)).ToList();
             var given = Enumerable.Range(0, atk.Count == 0 ? 0 : hits).Select(i => (long)Math.Round(atk[Math.Min(i, atk.Count - 1)] * 100)).ToList();
             if (said.Count > 0 && !said.SequenceEqual(given.Count > 1 && given.Distinct().Count() == 1 && said.Count == 1 ? given.Take(1) : given))

@@ -192,7 +192,8 @@ public sealed class WorldDataCheckTests
         ["no two skills of one hero share a picture"] = c => Str(c, 2558503)["Str"] = "Stillwater Focus",
         // Four of the daughter's skills read "Hits one enemy for 100% of attack.".
         ["no two skills of one hero read one line"] = c => Str(c, 2537815)["Str"] = Str(c, 2537812)["Str"]!.GetValue<string>(),
-        ["a skill's line gives its row's figures"] = c => Row(c, "SklAct", 110104)["Atk"] = new JsonArray(1.0),
+        // A line with a figure of its own stays at it while the row and the level move the hit.
+        ["a skill's line gives its row's figures"] = c => Str(c, 2537815)["Str"] = "A thrust that falls like a star: hits one enemy for 100% of attack.",
         // Starfall Thrust, Moonlit Riposte and Dawnbreaker cost nothing and never came out in battle.
         ["each of the daughter's skills past her first costs mana"] = c => Row(c, "SklAct", 110105)["Mana"] = 0,
         ["every hero has a name"] = c => RemoveWhere(c.Table("CharShow"), r => r["Id"]!.GetValue<int>() == 2095),

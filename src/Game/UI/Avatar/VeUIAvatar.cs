@@ -274,7 +274,9 @@ public class VeUIAvatar : VeUIWindow
     public void UpdateChar(bool reset)
     {
         VeTableAvatarData? row = VeTableManager.Avatar?[m_iSelectAvatarId];
-        m_TableCharShow = row == null ? null : VeTableManager.CharShow?[row.CharShow];
+        // Nothing worn yet (a new player): she is drawn as the character screen draws her, in her job's own look.
+        m_TableCharShow = row != null ? VeTableManager.CharShow?[row.CharShow]
+            : m_iSelectAvatarId == Worn && Data.MainChar is { } main ? Data.GetCharShow(main.CharId, main.Job, Worn) : null;
         DrawnAvatarId = m_iSelectAvatarId;
         DrawnGrey = row != null && row.MixCount > 0 && !Owned(row);
         // Her figure in the costume: the show row's own figure, else its illustration (what the character screen wears).

@@ -172,6 +172,34 @@ public sealed class BattleSkillSetTests
             id => Assert.True(used.Contains(id), charId + " never uses " + id));
     }
 
+    // A skill's level raises its hits by its row's growth, as the level-up window shows it: the same battle with
+    // the skill at level 10 hurts more than at level 1, and the basic strike without a record is unchanged.
+    [Fact]
+    public void A_higher_skill_level_hits_harder_in_the_same_battle()
+    {
+        VeTableSklSetData set = SetOf(1001);
+        int skill = set.SklAct.First(id => id != 0 && Tables.Get<VeTableSklActData>(id) is { Atk.Length: > 0, DmgType: not BattleSimulator.DmgTypeSupport } row && row.AddAtk2 > 0);
+        float Dealt(int level, int withSkill)
+        {
+            var hero = new CharProto
+            {
+                char_id = 1001,
+                char_param = new CharParamProto { life = 1e6f, mana = 1000f, mana_cure = 200f, atk = 100f, phy_def = 10f, hit = 100f },
+                act_skill_list = new List<ActiveSkillProto> { new() { skill_id = withSkill, skill_lv = level } },
+                act_skill_set_normal = new List<int> { withSkill },
+            };
+            BattleFighter f = BattleTeams.FromChar(hero, Tables, level: 60, avatarId: 0, mainJobType: 1);
+            var target = new BattleFighter { CharId = 1010, MaxLife = 1e7f, Life = 1e7f, BasicSkill = set.SklNormal };
+            BattleStartProto record = BattleSimulator.Simulate(Tables, new[] { f }, new[] { target }, 3, 10);
+            return record.battle_turns!.SelectMany(t => t.battle_action_list!).Where(a => a.actor_type == (ZNActorType)1 && a.skill_id == withSkill)
+                .SelectMany(a => a.atk_list!).SelectMany(a => a.target_list!).Sum(t => t.life_dmg);
+        }
+
+        float low = Dealt(1, skill), high = Dealt(10, skill);
+        Assert.True(low > 0, "the skill strikes in the battle");
+        Assert.True(high > low * 1.2f, "level 10 dealt " + high + " where level 1 dealt " + low);
+    }
+
     private static UserLoginRes Login([CallerFilePath] string here = "")
     {
         ProtocolResolver.Install();

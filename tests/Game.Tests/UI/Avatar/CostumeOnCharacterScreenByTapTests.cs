@@ -76,4 +76,20 @@ public sealed class CostumeOnCharacterScreenByTapTests
         Assert.NotEqual(first, dressed);
         Assert.Contains(VeTableManager.CharShow![VeTableManager.Avatar![SummerDress]!.CharShow]!.Illust.Split('/').Last(), dressed);
     }
+
+    /// <summary>A player who wears no costume yet (a new account) still sees her on the costume screen, in the look her character screen draws.</summary>
+    [Fact]
+    public void With_nothing_worn_the_costume_screen_shows_her_as_her_character_screen_does()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter character = OpenHerScreen(world);
+        VeDataManager.Instance.User!.SetAvatarId(0);
+        world.Tap(character.SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Count > 0), "the costume screen");
+        VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
+        Assert.True(costumes.m_goLoadChar is { ActiveInHierarchy: true }, "her figure is shown");
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        string look = VeDataManager.Instance.GetCharShow(main.CharId, main.Job, 0)!.Illust.Split('/').Last();
+        Assert.Contains(look, costumes.m_goLoadChar!.Name);
+    }
 }

@@ -32,6 +32,8 @@ public sealed class BattleFighter
 
     /// <summary>The active skill ids it takes into normal battles, in battle order.</summary>
     public List<int> Skills = new();
+    /// <summary>The level of each skill it has a record of; a skill without one strikes at level 1.</summary>
+    public Dictionary<int, int> SkillLevels = new();
 
     /// <summary>The skills it takes against bosses and against players; none means the normal ones.</summary>
     public List<int>? BossSkills;

@@ -179,6 +179,10 @@ public sealed class BattleSimulator
         return expired;
     }
 
+    // Each level past the first adds its row's growth to every hit's factor, as the skill screen shows it.
+    private static float LevelGrowth(BattleFighter actor, VeTableSklActData skill)
+        => actor.SkillLevels.TryGetValue(skill.Id, out int level) && level > 1 ? (level - 1) * skill.AddAtk2 + 1f : 1f;
+
     private BattleActionProto Act(BattleFighter actor, BattleStartProto record)
     {
         VeTableSklActData skill = ChooseSkill(actor);
@@ -193,7 +197,7 @@ public sealed class BattleSimulator
         {
             var attack = new BattleAtkProto();
             action.atk_list!.Add(attack);
-            float factor = skill.Atk.Length == 0 ? 1f : skill.Atk[Math.Min(i, skill.Atk.Length - 1)];
+            float factor = skill.Atk.Length == 0 ? 1f : skill.Atk[Math.Min(i, skill.Atk.Length - 1)] * LevelGrowth(actor, skill);
             foreach (BattleFighter target in targets)
             {
                 if (actor.Dead)

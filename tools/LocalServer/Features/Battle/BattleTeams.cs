@@ -161,6 +161,8 @@ public static class BattleTeams
             return;
         f.BasicSkill = set.SklNormal;
         f.Skills = SkillsOf(set, ch?.act_skill_list, level);
+        foreach (ActiveSkillProto record in ch?.act_skill_list ?? new List<ActiveSkillProto>())
+            f.SkillLevels[record.skill_id] = record.skill_lv;
         if (ch == null || !LearnedAny(set, ch.act_skill_list))
             return;
         if (row.Type == 1)

@@ -290,8 +290,14 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             state.MainForms.Add(before);
             login.main_char_info = after;
             user.main_job_type = request.job_type;
-            VeTableAvatarData? avatar = ctx.Tables.Of<VeTableAvatarData>().Find(a => a.ReqJobType == request.job_type
-                && a.ReqAge <= (int)AgeOf(ctx.Tables, user.lv));
+            // The new job's costume of her age, the one its preview showed; a younger one only when her age has none.
+            int age = (int)AgeOf(ctx.Tables, user.lv);
+            VeTableAvatarData? avatar = null;
+            foreach (VeTableAvatarData a in ctx.Tables.Of<VeTableAvatarData>())
+            {
+                if (a.ReqJobType == request.job_type && a.ReqAge <= age && (avatar == null || a.ReqAge > avatar.ReqAge))
+                    avatar = a;
+            }
             if (avatar != null)
                 user.avatar_id = avatar.Id;
             foreach (PartyProto party in login.party_info ?? new List<PartyProto>())

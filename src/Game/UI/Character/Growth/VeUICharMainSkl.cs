@@ -196,29 +196,14 @@ public class VeUICharMainSkl : VeUIWindow
 
     public const int TextNoPassive = 2011100;
 
-    /// <summary>How far the sections under the passives rise when a path has none: the list's room above its "none" line.</summary>
-    public const float NoPassiveLift = 215f;
-
-    private static readonly string[] UnderPassives = { "EquCap", "Equ", "NotEquCap", "NotEqu" };
-    private readonly Dictionary<string, System.Numerics.Vector2> homes = new();
-
-    // A path without passives says so in one line, and the equipped and other skills close up under it.
+    // A path without passives says so in one line; the list's layout closes the sections up under it.
     private void PlaceForPassives(bool none)
     {
-        if (SceneObject.FindChild("PasNone") is { } line)
-        {
-            line.SetActive(none);
-            if (none)
-                VeUIText.Set(line.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(TextNoPassive));
-        }
-        foreach (string name in UnderPassives)
-        {
-            if (SceneObject.FindChild(name)?.Transform is not RectTransform part)
-                continue;
-            if (!homes.TryGetValue(name, out System.Numerics.Vector2 home))
-                homes[name] = home = part.AnchoredPosition;
-            part.AnchoredPosition = home + new System.Numerics.Vector2(0f, none ? NoPassiveLift : 0f);
-        }
+        if (SceneObject.FindChild("PasNone") is not { } line)
+            return;
+        line.SetActive(none);
+        if (none)
+            VeUIText.Set(line.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(TextNoPassive));
     }
 
     /// <summary>An empty slot's button: the set editor of the tab shown.</summary>

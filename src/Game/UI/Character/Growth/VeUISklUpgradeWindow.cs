@@ -16,7 +16,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
 {
     public const int TextCurrent = 2000351;
     public const int TextExp = 2000406;
-    public const int TextMulti = 2000298;
+    // "Use N": the scrolls the next level takes, spent in one press.
+    public const int TextMulti = 2011200;
     public const string SoundExp = "Sound/UI/Skill_Exp";
 
     public Transform? m_trCurSklRoot, m_trUpSklRoot;
