@@ -286,7 +286,7 @@ public class VeUIGuildRaidMain : VeUIWindow
         GoAppearBG?.SetActive(false);
     }
 
-    /// <summary>Where the guild stands after the raid paid it: "Your guild: Lv. 6, EXP 50/3,000".</summary>
+    /// <summary>Where the guild stands after the raid paid it: "Your guild: Lv. 6   EXP 50/3,000".</summary>
     public static string GuildExpNote(VeGuildData guild)
     {
         (float, string text)? progress = VeGuildData.ExpProgress(guild.Lv.Value, guild.Exp.Value);
