@@ -97,6 +97,8 @@ public class VeUIGuildMain : VeUIMain
         bool member = VeDataManager.Instance.User?.IsGuildMember ?? false;
         VeUIText.Set(m_txGuildInfo, member ? GuildInfoText(VeDataManager.Instance.Guild) : "");
         WriteGuildExp(member);
+        // A level risen under the lobby lets in more members: the list's title counts them as the header does.
+        m_UISGuildMember?.WriteMembersTitle();
     }
 
     /// <summary>The guild's experience in its level, as a bar and "EXP 2,100/2,500"; without a guild or a level row, nothing.</summary>

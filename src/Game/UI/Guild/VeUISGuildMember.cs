@@ -202,14 +202,23 @@ public class VeUISGuildMember : Component
         return row;
     }
 
+    /// <summary>The member list's title, "Members 12/20", from the guild's counts; the other tabs keep theirs.</summary>
+    public void WriteMembersTitle()
+    {
+        if (ShowsApplicants || ShowsRanking)
+            return;
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        VeUIText.Set(m_txListTitle, VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()) ?? "");
+    }
+
     private void ShowRows(List<GuildMemberProto> list, bool applicant)
     {
         ClearRows();
         VeGuildData guild = VeDataManager.Instance.Guild;
-        string title = applicant
-            ? VeTableManager.GetString(2546010, list.Count.ToNumberString()) ?? ""
-            : VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()) ?? "";
-        VeUIText.Set(m_txListTitle, title);
+        if (applicant)
+            VeUIText.Set(m_txListTitle, VeTableManager.GetString(2546010, list.Count.ToNumberString()) ?? "");
+        else
+            WriteMembersTitle();
         VeUIText.Set(m_txSort, VeTableManager.GetString((int)guild.OrderBy.Value) ?? "");
         m_goSortBtn?.SetActive(!applicant);
         if (m_trList == null)

@@ -311,6 +311,8 @@ public sealed class GuildRaidByTapTests
                 // The lobby's header shows the guild's experience where it now stands.
                 Assert.True(lobby.m_txGuildExp!.SceneObject.ActiveInHierarchy, "the guild's experience in the lobby");
                 Assert.Equal(VeUIGuildMain.GuildExpText(VeGuildData.ExpProgress(guild.Lv.Value, guild.Exp.Value)!.Value.text), lobby.m_txGuildExp.Text);
+                // A level risen lets in more members, and the member list's title counts them so.
+                Assert.Equal(VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()), lobby.MemberPanel!.m_txListTitle!.Text);
             }
         }
         finally
