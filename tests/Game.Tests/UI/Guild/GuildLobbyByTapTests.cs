@@ -281,6 +281,26 @@ public sealed class GuildLobbyByTapTests
 
     // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
     // town, and the building tags' countdowns keep clear of their neighbours.
+    // The whole house is its door: a tap on its roof opens what a tap on its walls does.
+    [Theory]
+    [InlineData("Raid", typeof(VeUIGuildRaidMain))]
+    [InlineData("LandWar", typeof(VeUILandWarMain))]
+    [InlineData("Shop", typeof(VeUIGuildShop))]
+    public void A_tap_on_a_houses_roof_opens_the_house(string house, global::System.Type window)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Require(world.StepUntil(() => TitleWorld.NetIdle), "the lobby's answers");
+        SceneObject roof = Shown(guild.SceneObject.FindChild("Town/Buildings/" + house + "/Roof"), house + "'s roof");
+        Rect walls = ScreenRect(roof.Parent!);
+        Assert.True(ScreenRect(roof).Y >= walls.YMax - 1f, "the roof stands above the walls");
+        world.Tap(roof);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == window),
+            house + "'s window from its roof (top: " + VeUIManager.Instance.CurrentWindow?.GetType().Name + ")");
+    }
+
     [Fact]
     public void The_towns_names_bubbles_and_tags_overlap_nothing()
     {
