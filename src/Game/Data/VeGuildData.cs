@@ -65,6 +65,7 @@ public class VeGuildData
         Introduce.Value = guild.introduce ?? "";
         return this;
     }
+
     /// <summary>The experience that fills a level (its GuildLv row); 0 when the table holds no such level.</summary>
     public static long LevelExp(int lv) => VeTableManager.GuildLv?[lv]?.Exp ?? 0;
 
