@@ -1,3 +1,4 @@
+using System;
 using R3;
 using ZN_PROTO;
 
@@ -63,5 +64,30 @@ public class VeGuildData
         Notice.Value = guild.notice ?? "";
         Introduce.Value = guild.introduce ?? "";
         return this;
+    }
+
+    /// <summary>The experience that fills a level (its GuildLv row); 0 when the table holds no such level.</summary>
+    public static long LevelExp(int lv) => VeTableManager.GuildLv?[lv]?.Exp ?? 0;
+
+    /// <summary>
+    /// The experience paid between two readings of the guild: a filled level starts again from the rest, so each level
+    /// passed adds what filled it. Never below 0.
+    /// </summary>
+    public static long ExpGained(int lvBefore, long expBefore, int lvAfter, long expAfter)
+    {
+        long gained = expAfter - expBefore;
+        for (int lv = lvBefore; lv < lvAfter; lv++)
+            gained += LevelExp(lv);
+        return Math.Max(0, gained);
+    }
+
+    /// <summary>How full the level is (0 to 1) and its text, "2,100/2,500"; none without the level's row.</summary>
+    public static (float fill, string text)? ExpProgress(int lv, long exp)
+    {
+        long need = LevelExp(lv);
+        if (need <= 0)
+            return null;
+        float fill = (float)Math.Clamp((double)exp / need, 0, 1);
+        return (fill, VeTableManager.GetString(2000132, exp.ToNumberString(), need.ToNumberString()) ?? "");
     }
 }

@@ -56,6 +56,28 @@ public class VeGameStateGuild : VeBaseGameState
         }
     }
 
+    /// <summary>The guild experience the guild gained since the last reading, read from its new record; 0 when unknown.</summary>
+    public static async Task<int> GuildExpPaidAsync()
+    {
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        int lvBefore = guild.Lv.Value, expBefore = guild.Exp.Value;
+        ZNResult result;
+        GuildInfoRes info;
+        try
+        {
+            (result, info) = await ZNApiServer.Instance.Send<GuildInfoReq, GuildInfoRes>(new GuildInfoReq(), skipFallbackErrorPopup: true);
+        }
+        catch (OperationCanceledException)
+        {
+            // A guild answer already on its way: the rewards are shown without the guild's share rather than not at all.
+            return 0;
+        }
+        if (result != ZNResult.ZNR_SUCCESS || info?.guild_info == null)
+            return 0;
+        ApplyGuildInfo(info);
+        return (int)Math.Min(int.MaxValue, VeGuildData.ExpGained(lvBefore, expBefore, info.guild_info.guild_lv, info.guild_info.guild_exp));
+    }
+
     /// <summary>Fills the guild, its members, the player's grade and the schedule from a guild-info answer.</summary>
     public static void ApplyGuildInfo(GuildInfoRes res)
     {

@@ -71,6 +71,7 @@ public sealed partial class WorldDataCheck
         ("each name is one person", c => c.OnePersonPerName()),
         ("seeded names are names", c => c.RealNames()),
         ("every guild named exists and lists its members", c => c.GuildsListTheirMembers()),
+        ("every seeded guild's experience is within its level", c => c.GuildsWithinTheirLevel()),
         ("battle points rise with rank", c => c.RisingWithRank()),
         ("rankings have no fixed steps and no name order", c => c.NoFixedSteps()),
         ("each ranking is its own list", c => c.OwnLists()),
@@ -670,13 +671,30 @@ public sealed partial class WorldDataCheck
     // Level 1 needed 0 experience, which the server reads as a level with no next step: a new account never left it.
     private IEnumerable<string> LevelLadder()
     {
-        List<JsonObject> rows = Table("UserLv").OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
-        for (int i = 0; i < rows.Count - 1; i++)
+        foreach ((string table, string who) in new[] { ("UserLv", "player"), ("GuildLv", "guild") })
         {
-            if (L(rows[i]["Exp"]) <= 0)
-                yield return $"level {L(rows[i]["Id"])} needs no experience, so no one rises past it";
-            else if (i > 0 && L(rows[i]["Exp"]) <= L(rows[i - 1]["Exp"]))
-                yield return $"level {L(rows[i]["Id"])} needs {L(rows[i]["Exp"])}, no more than level {L(rows[i - 1]["Id"])}";
+            List<JsonObject> rows = Table(table).OfType<JsonObject>().OrderBy(r => L(r["Id"])).ToList();
+            for (int i = 0; i < rows.Count - 1; i++)
+            {
+                if (L(rows[i]["Exp"]) <= 0)
+                    yield return $"{who} level {L(rows[i]["Id"])} needs no experience, so no one rises past it";
+                else if (i > 0 && L(rows[i]["Exp"]) <= L(rows[i - 1]["Exp"]))
+                    yield return $"{who} level {L(rows[i]["Id"])} needs {L(rows[i]["Exp"])}, no more than level {L(rows[i - 1]["Id"])}";
+            }
+        }
+    }
+
+    // A guild holding the experience that fills its level would have risen: its bar would read past full.
+    private IEnumerable<string> GuildsWithinTheirLevel()
+    {
+        long top = Table("GuildLv").OfType<JsonObject>().Max(r => L(r["Id"]));
+        foreach ((string _, JsonNode? g) in (JsonObject)W["Guilds"]!)
+        {
+            long lv = L(g!["Lv"]), exp = L(g["Exp"]);
+            if (Row("GuildLv", lv) is not { } row)
+                yield return $"{S(g["Name"])} is at guild level {lv}, which the GuildLv table does not hold";
+            else if (exp < 0 || (lv < top && exp >= L(row["Exp"])))
+                yield return $"{S(g["Name"])} holds {exp} experience at level {lv}, whose level fills at {L(row["Exp"])}";
         }
     }
 

@@ -40,6 +40,8 @@ public sealed class WorldDataCheckTests
         ["each name is one person"] = c => Ranked(c, 3)["Name"] = Arena(c, 5)["Name"]!.GetValue<string>(),
         ["seeded names are names"] = c => Member(c, "5000002", 1)["Name"] = "Ironbe1",
         ["every guild named exists and lists its members"] = c => Ranked(c, 0)["GuildName"] = "Silver Oaks",
+        // The player's guild at 2,100 of level 5's 2,500 is well; at 2,600 its bar would read past full.
+        ["every seeded guild's experience is within its level"] = c => c.World["World"]!["Guilds"]!["5000001"]!["Exp"] = 2600,
         ["battle points rise with rank"] = c => Arena(c, 0)["BattlePoint"] = 3083,
         ["rankings have no fixed steps and no name order"] = c =>
         {

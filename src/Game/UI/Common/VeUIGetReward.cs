@@ -22,6 +22,7 @@ public class VeUIGetReward : VeUIWindow
     public Transform? m_trItemRoot;
     public VeUIApplyString? uiApplyStr;
     public Label? txtTitle;
+    public Label? txtNote;
 
     protected override void OnStart()
     {
@@ -135,6 +136,14 @@ public class VeUIGetReward : VeUIWindow
         return this;
     }
 
+    /// <summary>A line under the title about what the rewards did (where the guild now stands); empty hides it.</summary>
+    public VeUIGetReward SetNote(string note)
+    {
+        VeUIText.Set(txtNote, note);
+        txtNote?.SceneObject.SetActive(note.Length > 0);
+        return this;
+    }
+
     /// <summary>A caller's title replaces the template's default for this opening.</summary>
     public VeUIGetReward SetTitle(string title)
     {
@@ -183,6 +192,7 @@ public class VeUIGetReward : VeUIWindow
 
     private void ReturnIcons()
     {
+        txtNote?.SceneObject.SetActive(false);
         if (m_trItemRoot != null)
             VeAssetManager.Instance.PutAssetChild(m_trItemRoot, false);
     }

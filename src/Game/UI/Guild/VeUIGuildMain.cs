@@ -23,10 +23,13 @@ public class VeUIGuildMain : VeUIMain
     public const string DonateTemplate = VeUIGuildDonate.Template;
     public const string LandWarTemplate = "LandWar/LandWar_Main";
     public const float IntroduceSeconds = 4f;
+    public const int GuildExpFormat = 2011401;
 
     public EBuildingType m_eShortCutIndex = EBuildingType.NONE;
     public Label? m_txGuildName;
     public Label? m_txGuildInfo;
+    public Label? m_txGuildExp;
+    public Slider? m_slGuildExp;
     public Transform? m_trSubGuildPos;
     public Transform? m_trBG;
     public Transform? m_trBuildingGroup;
@@ -85,12 +88,33 @@ public class VeUIGuildMain : VeUIMain
         if (bag == null)
             return;
         VeGuildData guild = VeDataManager.Instance.Guild;
-        foreach (ReactiveProperty<int> value in new[] { guild.Lv, guild.MemberCount, guild.MaxMemberCount, guild.Point, guild.Crystal })
+        foreach (ReactiveProperty<int> value in new[] { guild.Lv, guild.Exp, guild.MemberCount, guild.MaxMemberCount, guild.Point, guild.Crystal })
             value.Subscribe(this, static (_, w) => w.WriteGuildInfo()).AddTo(bag);
     }
 
     private void WriteGuildInfo()
-        => VeUIText.Set(m_txGuildInfo, VeDataManager.Instance.User?.IsGuildMember ?? false ? GuildInfoText(VeDataManager.Instance.Guild) : "");
+    {
+        bool member = VeDataManager.Instance.User?.IsGuildMember ?? false;
+        VeUIText.Set(m_txGuildInfo, member ? GuildInfoText(VeDataManager.Instance.Guild) : "");
+        WriteGuildExp(member);
+        // A level risen under the lobby lets in more members: the list's title counts them as the header does.
+        m_UISGuildMember?.WriteMembersTitle();
+    }
+
+    /// <summary>The guild's experience in its level, as a bar and "EXP 2,100/2,500"; without a guild or a level row, nothing.</summary>
+    private void WriteGuildExp(bool member)
+    {
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        (float fill, string text)? progress = member ? VeGuildData.ExpProgress(guild.Lv.Value, guild.Exp.Value) : null;
+        m_slGuildExp?.SceneObject.Transform.Parent?.SceneObject.SetActive(progress != null);
+        if (progress is not { } p)
+            return;
+        VeUIText.Set(m_txGuildExp, GuildExpText(p.text));
+        if (m_slGuildExp != null)
+            m_slGuildExp.Value = p.fill;
+    }
+
+    public static string GuildExpText(string progress) => VeTableManager.GetString(GuildExpFormat, progress) ?? progress;
 
     public static string GuildInfoText(VeGuildData guild)
     {

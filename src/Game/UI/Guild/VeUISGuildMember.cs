@@ -64,10 +64,32 @@ public class VeUISGuildMember : Component
         bool staff = data.User?.IsGuildStaff() ?? false;
         m_goApplyBtn?.SetActive(staff);
         m_goSettingBtn?.SetActive(data.User?.GuildGrade.Value == GuildGradeType.GUILD_GRADE_LEADER);
+        CloseUpButtons();
         string notice = data.Guild.Notice.Value ?? "";
         VeUIText.Set(m_txNotice, notice);
         m_goNoticeNew?.SetActive(IsNewNotice(notice, Engine.Storage.Prefs.GetString(NoticeKey)));
         Loaded = ShowsRanking ? LoadRankingAsync() : ShowsApplicants ? LoadApplicantsAsync() : LoadMembersAsync();
+    }
+
+    /// <summary>Gap between two buttons of the row, in template units.</summary>
+    public const float ButtonGap = 10f;
+
+    /// <summary>
+    /// The left-hand buttons stand one after the other, so the staff's buttons hidden from a plain member leave no
+    /// holes between the others; Leave keeps its place at the right end.
+    /// </summary>
+    private void CloseUpButtons()
+    {
+        if (m_goApplyBtn?.Transform.Parent is not { } row)
+            return;
+        float x = 0f;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            if (row.GetChild(i) is not RectTransform button || button.AnchorMin.X > 0f || !button.SceneObject.ActiveSelf)
+                continue;
+            button.AnchoredPosition = new System.Numerics.Vector2(x, button.AnchoredPosition.Y);
+            x += button.SizeDelta.X + ButtonGap;
+        }
     }
 
     /// <summary>A notice counts as new when it has text and differs from the one last opened here.</summary>
@@ -202,14 +224,23 @@ public class VeUISGuildMember : Component
         return row;
     }
 
+    /// <summary>The member list's title, "Members 12/20", from the guild's counts; the other tabs keep theirs.</summary>
+    public void WriteMembersTitle()
+    {
+        if (ShowsApplicants || ShowsRanking)
+            return;
+        VeGuildData guild = VeDataManager.Instance.Guild;
+        VeUIText.Set(m_txListTitle, VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()) ?? "");
+    }
+
     private void ShowRows(List<GuildMemberProto> list, bool applicant)
     {
         ClearRows();
         VeGuildData guild = VeDataManager.Instance.Guild;
-        string title = applicant
-            ? VeTableManager.GetString(2546010, list.Count.ToNumberString()) ?? ""
-            : VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()) ?? "";
-        VeUIText.Set(m_txListTitle, title);
+        if (applicant)
+            VeUIText.Set(m_txListTitle, VeTableManager.GetString(2546010, list.Count.ToNumberString()) ?? "");
+        else
+            WriteMembersTitle();
         VeUIText.Set(m_txSort, VeTableManager.GetString((int)guild.OrderBy.Value) ?? "");
         m_goSortBtn?.SetActive(!applicant);
         if (m_trList == null)

@@ -77,11 +77,16 @@ public class VeUILandWarBattle : VeUIModeBattle
     {
     }
 
-    /// <summary>Only a replay may be skipped.</summary>
+    /// <summary>The player-battle skip row: an attack skips as an arena fight does, a replay always.</summary>
+    public const int SkipContent = VeUIPvpBattle.SkipContent;
+
+    /// <summary>The server decided the attack before it is played, so skipping only jumps to its result.</summary>
     public void OnBtnBattleSkip()
     {
         VeBattleManager? m = BattleManager;
-        if (!m_bReplay || m == null || m.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
+        if (m == null || m.CurrentState is not (EBattleState.Ready or EBattleState.InBattle))
+            return;
+        if (!m_bReplay && !VeUIUtils.EnableSkipBattle(SkipContent))
             return;
         m.m_bSkipBattle = true;
         m.ChangeState(EBattleState.BattleEnd, false);
@@ -98,12 +103,12 @@ public class VeLandWarBattleStateLoad : VeModeBattleStateLoad
 {
 }
 
-/// <summary>No stage panel; the skip shows for replays only.</summary>
+/// <summary>No stage panel; the skip shows for attacks and replays alike.</summary>
 public class VeLandWarBattleStateReady : VeModeBattleStateReady
 {
     protected override bool RefreshStageInfo => false;
 
-    protected override bool ShowSkip(VeUIBattle ui) => ui is VeUILandWarBattle { isReplay: true };
+    protected override bool ShowSkip(VeUIBattle ui) => ui is VeUILandWarBattle;
 }
 
 public class VeLandWarBattleStateInBattle : VeBattleStateInBattle
@@ -139,6 +144,7 @@ public class VeLandWarBattleStateBattleEnd : VeModeBattleStateBattleEnd
         }
         else
         {
+            SkipHandling();
             ShowBattleResult(ui, ui.LandWarResultData);
         }
         FinishEnd();

@@ -305,6 +305,46 @@ public sealed class GuildLobbyByTapTests
     // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
     // town, and the building tags' countdowns keep clear of their neighbours.
     [Fact]
+    public void A_plain_members_button_row_closes_up_around_the_leaders_buttons_it_hides()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        foreach (var m in world.Server.GetService<GameApi>().World.State.Guilds[GuildIdx].Members.Where(m => m.UserIdx == VeDataManager.Instance.User!.UserIdx))
+            m.Grade = GuildGradeType.GUILD_GRADE_NORMAL;
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Require(world.StepUntil(() => TitleWorld.NetIdle && guild.MemberPanel != null), "the lobby's answers");
+        SceneObject row = guild.MemberPanel!.SceneObject.FindChild("Buttons")!;
+        Assert.False(row.FindChild("Apply")!.ActiveInHierarchy);
+        Assert.False(row.FindChild("Setting")!.ActiveInHierarchy);
+        List<Rect> shown = Enumerable.Range(0, row.Transform.ChildCount).Select(i => row.Transform.GetChild(i).SceneObject)
+            .Where(o => o.ActiveInHierarchy && o.Name != "Leave").Select(ScreenRect).OrderBy(r => r.X).ToList();
+        Assert.Equal(3, shown.Count);
+        for (int i = 1; i < shown.Count; i++)
+            Assert.True(shown[i].X - shown[i - 1].XMax < shown[i].Width / 4f, $"a hole of {shown[i].X - shown[i - 1].XMax} between buttons {i - 1} and {i}");
+    }
+
+    // The whole house is its door: a tap on its roof opens what a tap on its walls does.
+    [Theory]
+    [InlineData("Raid", typeof(VeUIGuildRaidMain))]
+    [InlineData("LandWar", typeof(VeUILandWarMain))]
+    [InlineData("Shop", typeof(VeUIGuildShop))]
+    public void A_tap_on_a_houses_roof_opens_the_house(string house, global::System.Type window)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeUIGuildMain guild = EnterGuild(world);
+        world.Require(world.StepUntil(() => TitleWorld.NetIdle), "the lobby's answers");
+        SceneObject roof = Shown(guild.SceneObject.FindChild("Town/Buildings/" + house + "/Roof"), house + "'s roof");
+        Rect walls = ScreenRect(roof.Parent!);
+        Assert.True(ScreenRect(roof).Y >= walls.YMax - 1f, "the roof stands above the walls");
+        world.Tap(roof);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == window),
+            house + "'s window from its roof (top: " + VeUIManager.Instance.CurrentWindow?.GetType().Name + ")");
+    }
+
+    [Fact]
     public void The_towns_names_bubbles_and_tags_overlap_nothing()
     {
         using TitleWorld world = TitleWorld.Start();

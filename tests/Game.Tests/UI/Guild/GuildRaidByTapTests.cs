@@ -280,13 +280,26 @@ public sealed class GuildRaidByTapTests
                 int medal = VeTableManager.ItemMat!.GetIdByType(ItemMatType.GUILD_MEDAL);
                 long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
                 int medals = VeDataManager.Instance.Material.GetCount(medal);
+                VeGuildData guild = VeDataManager.Instance.Guild;
+                (int lvBefore, int expBefore) = (guild.Lv.Value, guild.Exp.Value);
                 world.Tap(main.BtnReward!);
                 bool popup = world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true });
                 Assert.True(popup, "the reward pop-up; lines: " + string.Join(" | ", world.Boxes.Lines) + "; boxes: " + string.Join(" | ", world.Boxes.Boxes.Select(b => b.Text))
                     + "; gold +" + (VeDataManager.Instance.User.GoldTotal.CurrentValue - gold) + "; top " + VeUIManager.Instance.CurrentWindow?.GetType().Name);
                 Assert.Equal((long)row.RwdGold, VeDataManager.Instance.User.GoldTotal.CurrentValue - gold);
                 Assert.Equal(row.RwdMedal, VeDataManager.Instance.Material.GetCount(medal) - medals);
-                Assert.Equal(new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0), world.Find<VeUIGetReward>()!.IconCount);
+                // The guild's experience the raid paid is listed after the player's own rewards, and the line
+                // under the title says where the guild's level now stands.
+                Assert.True(row.RwdGuildExp > 0, "the raid row pays the guild");
+                world.Require(world.StepUntil(() => world.Find<VeUIGetReward>()!.IconCount == new[] { row.RwdGold, row.RwdMedal }.Count(v => v > 0) + 1 && TitleWorld.NetIdle),
+                    "the guild's experience in the pop-up, icons " + world.Find<VeUIGetReward>()!.IconCount);
+                Assert.Equal(row.RwdGuildExp, VeGuildData.ExpGained(lvBefore, expBefore, guild.Lv.Value, guild.Exp.Value));
+                Transform expIcon = world.Find<VeUIGetReward>()!.ShownIcons()[^1];
+                Assert.Contains(All<Label>(expIcon.SceneObject), l => l.Text.Contains(row.RwdGuildExp.ToNumberString()));
+                Label note = world.Find<VeUIGetReward>()!.txtNote!;
+                Assert.True(note.SceneObject.ActiveInHierarchy, "the guild's standing under the title");
+                Assert.Equal(VeUIGuildRaidMain.GuildExpNote(guild), note.Text);
+                Assert.Contains(guild.Lv.Value.ToNumberString(), note.Text);
                 Assert.False(main.BtnReward!.ActiveInHierarchy);
                 Assert.NotEqual(VeTableManager.GetString(VeUIGuildRaidMain.RewardWaits), caption.Text);
                 VeUIGetReward rewards = world.Find<VeUIGetReward>()!;
@@ -295,6 +308,11 @@ public sealed class GuildRaidByTapTests
                 world.Game.Host.PressKey(Engine.Input.Key.Escape);
                 string none = VeTableManager.GetString(2546038)!;
                 world.Require(world.StepUntil(() => !main.IsOpened && lobby.m_txRaidState!.Text == none), "the claimed reward gone from the lobby, read \"" + lobby.m_txRaidState!.Text + "\"");
+                // The lobby's header shows the guild's experience where it now stands.
+                Assert.True(lobby.m_txGuildExp!.SceneObject.ActiveInHierarchy, "the guild's experience in the lobby");
+                Assert.Equal(VeUIGuildMain.GuildExpText(VeGuildData.ExpProgress(guild.Lv.Value, guild.Exp.Value)!.Value.text), lobby.m_txGuildExp.Text);
+                // A level risen lets in more members, and the member list's title counts them so.
+                Assert.Equal(VeTableManager.GetString(2546011, guild.MemberCount.Value.ToNumberString(), guild.MaxMemberCount.Value.ToNumberString()), lobby.MemberPanel!.m_txListTitle!.Text);
             }
         }
         finally

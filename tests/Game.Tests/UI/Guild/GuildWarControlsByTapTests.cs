@@ -110,6 +110,21 @@ public sealed class GuildWarControlsByTapTests
             Assert.True(Arrow(rows[0], "Down").GetComponent<Button>()!.IsInteractable());
             Assert.False(Arrow(rows[0], "Up").GetComponent<Button>()!.IsInteractable());
             Assert.True(Arrow(rows[1], "Up").GetComponent<Button>()!.IsInteractable());
+            Assert.True(members.SceneObject.FindChild("Win/Footer/BtnConfirm") is { ActiveInHierarchy: true }, "the leader's Save order");
+
+            // A plain member reads that the leaders set the order, with no Save under it that would take a tap in silence.
+            world.Game.Host.PressKey(Engine.Input.Key.Escape);
+            world.Require(world.StepUntil(() => !members.IsOpened), "the war members closed");
+            var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
+            foreach (var guild in api.World.State.Guilds.Values)
+                foreach (var m in guild.Members.Where(m => m.UserIdx == VeDataManager.Instance.User!.UserIdx))
+                    m.Grade = GuildGradeType.GUILD_GRADE_NORMAL;
+            VeDataManager.Instance.User!.GuildGrade.Value = GuildGradeType.GUILD_GRADE_NORMAL;
+            world.Tap(ButtonFor(war, "OnBtnMemberSetting"));
+            world.Require(world.StepUntil(() => world.Find<VeUIGuildBattle32MemberSetting>() is { IsOpened: true, m_uiMatchMeberInfos.Count: > 1 } && TitleWorld.NetIdle), "the war members as a plain member");
+            members = world.Find<VeUIGuildBattle32MemberSetting>()!;
+            Assert.True(members.SceneObject.FindChild("Win/FooterBar/TextDis") is { ActiveInHierarchy: true }, "the line that the leaders set the order");
+            Assert.False(members.SceneObject.FindChild("Win/Footer/BtnConfirm")!.ActiveInHierarchy, "Save order for a plain member");
         }
         finally
         {

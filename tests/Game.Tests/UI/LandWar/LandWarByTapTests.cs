@@ -142,12 +142,19 @@ public sealed class LandWarByTapTests
         Assert.True(battle.m_scrtCombiBuffEnemy is { SceneObject.ActiveInHierarchy: true }, "the defender's team bar");
         Assert.Equal(battle.m_txAllyName!.Text, battle.m_scrtCombiBuff!.txtMyName!.Text);
         Assert.False(string.IsNullOrEmpty(battle.m_scrtCombiBuff.txtMyName.Text));
-        // A new attack may not be skipped: the control row closes up instead of keeping the skip's slot empty.
-        Assert.False(battle.m_goSkipButton!.ActiveInHierarchy);
+        // The defender's name sits inside its team bar, as the attacker's does in its own.
+        Label defender = battle.m_scrtCombiBuffEnemy!.txtEnemyName!;
+        Assert.Equal(battle.m_txEnemyName!.Text, defender.Text);
+        Assert.True(defender.SceneObject.ActiveInHierarchy, "the defender's name in its bar");
+        Canvas.ForceUpdateCanvases();
+        Assert.True(Inside(Box(defender.SceneObject), Box(battle.m_scrtCombiBuffEnemy.SceneObject)), $"the defender's name {Box(defender.SceneObject)} in its bar {Box(battle.m_scrtCombiBuffEnemy.SceneObject)}");
+        // A new attack is skipped as an arena fight is: its Skip stands in the control row, which closes up around it.
+        Assert.True(battle.m_goSkipButton!.ActiveInHierarchy, "Skip on a new attack");
         Game.Tests.Battle.ControlRowLook.AssertClosedUp(battle);
         Game.Tests.Battle.BattleBarsApartTests.AssertApart(battle, battle.BattleManager!.BattleInfo.ally_list!.Count(e => e.char_id != 0 && e.life_play > 0),
             battle.BattleManager.BattleInfo.enemy_list!.Count(e => e.char_id != 0 && e.life_play > 0));
-        world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 180, 0.1), "the result");
+        FreeTaps.TapWhenFree(world, battle.m_goSkipButton);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.SceneObject.ActiveInHierarchy, 20), "the result after Skip");
         VeUIBattleResult result = world.Find<VeUIBattleResult>()!;
         Assert.True(result.IsWin);
         Assert.True(war.Defenders[Rival].Single(d => d.MemberIdx == beaten).Dead);

@@ -128,7 +128,7 @@ public static class ExploreRules
         if (run.TotalScore >= row.Score)
         {
             state.CompleteId = Math.Max(state.CompleteId, run.MetaId);
-            guild.Exp += Math.Max(0, row.RwdGuildExp);
+            GuildRules.AddExp(guild, row.RwdGuildExp, tables);
             foreach (ExploreMemberRecordProto r in Records(run))
             {
                 if (!state.Payouts.TryGetValue(r.member_idx, out ExplorePayout? owed))

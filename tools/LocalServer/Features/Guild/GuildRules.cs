@@ -38,6 +38,22 @@ public static class GuildRules
 {
     public static bool IsStaff(GuildGradeType grade) => grade is GuildGradeType.GUILD_GRADE_LEADER or GuildGradeType.GUILD_GRADE_SUB_LEADER;
 
+    /// <summary>
+    /// Pays experience to the guild. A level's GuildLv row holds the experience that fills it; a filled level rises
+    /// while a next level exists, the rest carried over. The top level keeps what it is paid.
+    /// </summary>
+    public static void AddExp(WorldGuild guild, int exp, ServerTables tables)
+    {
+        if (exp <= 0)
+            return;
+        guild.Exp = (int)Math.Min(int.MaxValue, (long)guild.Exp + exp);
+        while (tables.Get<VeTableGuildLvData>(guild.Lv) is { Exp: > 0 } row && guild.Exp >= row.Exp && tables.Get<VeTableGuildLvData>(guild.Lv + 1) != null)
+        {
+            guild.Exp -= (int)row.Exp;
+            guild.Lv++;
+        }
+    }
+
     public static WorldGuild? GuildOf(WorldState world, long userIdx)
     {
         foreach (WorldGuild guild in world.Guilds.Values)

@@ -183,7 +183,7 @@ public static class GuildRaidRules
         }
         if (!run.GuildExpPaid)
         {
-            guild.Exp += Math.Max(0, row.RwdGuildExp);
+            GuildRules.AddExp(guild, row.RwdGuildExp, tables);
             run.GuildExpPaid = true;
         }
         run.Members.Find(m => m.UserIdx == userIdx)!.RewardPaid = true;

@@ -76,7 +76,7 @@ public sealed class GuildWarHandlers : IGameApiHandlerGroup
                 return (paid, null);
             // The guild's experience is the guild's, paid with the first member's collection.
             if (!season.Collected.Exists(idx => guild.Members.Exists(m => m.UserIdx == idx)))
-                guild.Exp += Math.Max(0, row.RwdGuildExp);
+                GuildRules.AddExp(guild, row.RwdGuildExp, ctx.Tables);
             season.Collected.Add(ctx.Player.UserIdx);
             return (ZNResult.ZNR_SUCCESS, new GuildWarRewardCollectRes { change_list = ctx.Changes.List });
         }));

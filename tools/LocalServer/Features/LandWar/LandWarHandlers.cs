@@ -177,7 +177,7 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
         foreach (LandWarLand land in war.Lands)
         {
             if (land.GuildIdx != 0 && ctx.World.State.Guilds.TryGetValue(land.GuildIdx, out WorldGuild? g))
-                g.Exp += ctx.Tables.Get<VeTableLandWarData>(land.Grade)?.RwdGuildExp ?? 0;
+                GuildRules.AddExp(g, ctx.Tables.Get<VeTableLandWarData>(land.Grade)?.RwdGuildExp ?? 0, ctx.Tables);
         }
     }
 

@@ -25,6 +25,7 @@ public class VeUIGuildRaidMain : VeUIWindow
     public const int NoReward = 2001950;
     public const int NoRecord = 2001945;
     public const int RewardWaits = 2009101;
+    public const int GuildStands = 2011400;
 
     public Transform? TrBg;
     public SceneObject? GoReadyRaid;
@@ -285,6 +286,13 @@ public class VeUIGuildRaidMain : VeUIWindow
         GoAppearBG?.SetActive(false);
     }
 
+    /// <summary>Where the guild stands after the raid paid it: "Your guild: Lv. 6   EXP 50/3,000".</summary>
+    public static string GuildExpNote(VeGuildData guild)
+    {
+        (float, string text)? progress = VeGuildData.ExpProgress(guild.Lv.Value, guild.Exp.Value);
+        return VeTableManager.GetString(GuildStands, guild.Lv.Value.ToNumberString(), progress?.text ?? guild.Exp.Value.ToNumberString()) ?? "";
+    }
+
     /// <summary>The guild reward lines in their order (gold, guild medal, guild experience), each only when not 0.</summary>
     public static string RewardText(int gold, int medal, int guildExp)
     {
@@ -446,10 +454,17 @@ public class VeUIGuildRaidMain : VeUIWindow
                 return;
             VeUserDataChangeset changes = VeUserDataChangeset.New(res.item_change_list).Apply();
             Raid.SetCanReward(res.can_reward);
+            // The raid's experience goes to the guild, not to the player's change list; the guild's new record shows it.
+            int raidExp = changes.HasPlusDelta ? await VeGameStateGuild.GuildExpPaidAsync() : 0;
             if (!context.IsValid)
                 return;
             if (changes.HasPlusDelta)
-                VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, this)?.Init(changes, true);
+            {
+                VeUIGetReward? popup = VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeUIGetReward.Template, this);
+                popup?.Init(changes, true);
+                popup?.AddGuildExp(raidExp);
+                popup?.SetNote(raidExp > 0 ? GuildExpNote(VeDataManager.Instance.Guild) : "");
+            }
             else
                 VeUIUtils.DrawLineMsg(VeTableManager.GetString(NoReward) ?? "");
             UpdateButtons();

@@ -661,10 +661,9 @@ public class VeUIGuildBattle32Main : VeUIWindow
             if (result != ZNResult.ZNR_SUCCESS)
                 return;
             isRewardAble = false;
-            int guildExpBefore = VeDataManager.Instance.Guild.Exp.Value;
             VeUserDataChangeset changes = VeUserDataChangeset.New(res.change_list).Apply();
             // The guild's share is paid to the guild, not in the change set: its new record tells what it got.
-            int guildExp = await GuildExpPaidAsync(guildExpBefore);
+            int guildExp = await VeGameStateGuild.GuildExpPaidAsync();
             if (!context.IsValid)
                 return;
             VeUIGetReward? popup = VeUIGetReward.OpenFor(changes, true, this);
@@ -679,16 +678,6 @@ public class VeUIGuildBattle32Main : VeUIWindow
         catch (OperationCanceledException)
         {
         }
-    }
-
-    /// <summary>The guild experience the guild gained since <paramref name="before"/>, read from its record; 0 when unknown.</summary>
-    private static async Task<int> GuildExpPaidAsync(int before)
-    {
-        (ZNResult result, GuildInfoRes info) = await ZNApiServer.Instance.Send<GuildInfoReq, GuildInfoRes>(new GuildInfoReq(), skipFallbackErrorPopup: true);
-        if (result != ZNResult.ZNR_SUCCESS || info?.guild_info == null)
-            return 0;
-        VeGameStateGuild.ApplyGuildInfo(info);
-        return Math.Max(0, info.guild_info.guild_exp - before);
     }
 
     public void OnBtnPrevGuildBattle() => _ = PreviousAsync();

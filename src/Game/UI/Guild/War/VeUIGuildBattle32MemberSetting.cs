@@ -91,6 +91,8 @@ public class VeUIGuildBattle32MemberSetting : VeUIWindow
         bool sortable = m_matchMemberInfos.Count > 0 && IsStaff;
         AutoSetting?.SetActive(sortable);
         TextDis?.SetActive(!sortable);
+        // A plain member sets no order: no Save for him under the line saying the leaders set it.
+        Confirm?.SceneObject.SetActive(IsStaff);
     }
 
     // The first member cannot go up nor the last down: those arrows take no tap.
