@@ -232,6 +232,19 @@ public class VeBattleActor : VeAssetActor
         m_Renderer ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
         if (m_Renderer != null)
             m_Renderer.Visible = visible;
+        // The ground shadow comes and goes with the figure: no shadow stands on an empty field before the entrance.
+        if (m_trSkelShadowRoot?.SceneObject.GetComponent<Engine.Effects.MeshRenderer>() is { } shadow)
+            shadow.Visible = visible;
+    }
+
+    /// <summary>A figure loaded and hidden, its entrance still to come (not a fallen one).</summary>
+    public bool AwaitsEntrance
+    {
+        get
+        {
+            m_Renderer ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
+            return m_Renderer != null && !m_Renderer.Visible && !bDead;
+        }
     }
 
     public bool GetVisiblity()
