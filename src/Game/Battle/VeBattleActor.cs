@@ -99,6 +99,9 @@ public class VeBattleActor : VeAssetActor
     {
         Transform.LocalScale = Vector3.One;
         StopMotion();
+        // A pooled figure comes back from its last fight with that fight's buff poses (a faint lies down): a new
+        // fighter starts with none, or it would enter lying down over a full bar.
+        m_dicExSDAni.Clear();
         bDead = false;
         m_iCharId = charId;
         m_iAvatarId = avatarId;

@@ -112,6 +112,12 @@ public sealed class BattleWidgetTests
         Assert.Equal(idle, actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
         w.RemoveBuff(3001);
         Assert.Equal(3, w.BuffList.Count);
+
+        // The same pooled figure in the next fight: no pose of the last fight's buffs is left on it.
+        w.AddBuff(3001);
+        Assert.Equal("Idle_1", actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
+        actor.InitActor(2017, 0, 301, EBattleTeam.Ally, 0);
+        Assert.Equal(idle, actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
     }
 
     [Fact]
