@@ -509,6 +509,12 @@ public class VeUIDefenseMain : VeUIWindow
             SceneObject? fxPos = spot.FindChild("EventArea/FxPos");
             if (i < complete)
             {
+                // A completed group keeps its fast clear tag through the effect, as the world map shows it.
+                if (spot.FindChild("EventArea/Btn_FastClear") is { } fast)
+                {
+                    fast.SetActive(true);
+                    SetButton(fast, () => OnClickFastClear(spot));
+                }
                 bool huntLocked = clearHunt < row.ReqHunt;
                 SetWorldMapDim(row, false, fxPos, huntLocked);
                 SetSpotClick(spot, huntLocked ? null : () => OnClickSpot(spot));

@@ -97,6 +97,9 @@ public sealed class DefenseWarScreenTests
         Assert.True(world.StepUntil(() => !main.FxPlaying, 600));
         Assert.False(main.m_goFxBlock.ActiveSelf);
         Assert.False(main.dimMapList[3]!.ActiveSelf);
+        // The completed groups keep their fast clear tags, the one just completed too.
+        foreach (int done in new[] { 1, 2 })
+            Assert.True(Spot(main, done).FindChild("EventArea/Btn_FastClear")!.ActiveInHierarchy, "group " + done + "'s fast clear after the effect");
 
         // Group 3 starts a run with the last run's picks; the full pick asks the last question, then spends a ticket.
         Spot(main, 3).FindChild("EventArea")!.GetComponent<Engine.UI.Button>()!.Press();
