@@ -107,6 +107,11 @@ public sealed class DefenseWarScreenTests
         Assert.False(pick.m_bDefenseDeckSetting);
         Assert.Equal(VeDataManager.Instance.MainChar!.CharId, pick.m_CharGroupList[0]);
         Assert.Equal(VeUIDefensePartySetting.JoinCount(pick.m_CharGroupList.Count, 5), pick.m_txJoinCount!.Text);
+        // The band the opponent's stages take in deck mode says what the pick is for.
+        Engine.UI.Label hint = pick.SceneObject.FindChild("PickHint/Text")!.GetComponent<Engine.UI.Label>()!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeTableManager.GetString(VeUIDefensePartySetting.PickHintText), hint.Text);
+        Assert.False(pick.SceneObject.FindChild("Enemy")!.ActiveInHierarchy);
         pick.OnBtnConfirm();
         int text = pick.m_CharGroupList.Count == 5 ? VeUIDefensePartySetting.AllPicked : VeUIDefensePartySetting.FewerPicked;
         Assert.Equal(VeTableManager.GetString(text), world.Boxes.Boxes[^1].Text);
