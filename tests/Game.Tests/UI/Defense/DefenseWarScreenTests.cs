@@ -112,6 +112,9 @@ public sealed class DefenseWarScreenTests
         Assert.True(hint.SceneObject.ActiveInHierarchy);
         Assert.Equal(VeTableManager.GetString(VeUIDefensePartySetting.PickHintText), hint.Text);
         Assert.False(pick.SceneObject.FindChild("Enemy")!.ActiveInHierarchy);
+        Engine.UI.Rect hintBox = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(hint.SceneObject);
+        foreach (string part in new[] { "Header/Ticket", "Header/AddTicket", "Header/Timer" })
+            Assert.False(hintBox.Overlaps(Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(pick.SceneObject.FindChild(part)!)), "the hint over " + part);
         pick.OnBtnConfirm();
         int text = pick.m_CharGroupList.Count == 5 ? VeUIDefensePartySetting.AllPicked : VeUIDefensePartySetting.FewerPicked;
         Assert.Equal(VeTableManager.GetString(text), world.Boxes.Boxes[^1].Text);
