@@ -99,6 +99,9 @@ public class VeBattleActor : VeAssetActor
     {
         Transform.LocalScale = Vector3.One;
         StopMotion();
+        // A pooled figure comes back from its last fight with that fight's buff poses (a faint lies down): a new
+        // fighter starts with none, or it would enter lying down over a full bar.
+        m_dicExSDAni.Clear();
         bDead = false;
         m_iCharId = charId;
         m_iAvatarId = avatarId;
@@ -232,6 +235,19 @@ public class VeBattleActor : VeAssetActor
         m_Renderer ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
         if (m_Renderer != null)
             m_Renderer.Visible = visible;
+        // The ground shadow comes and goes with the figure: no shadow stands on an empty field before the entrance.
+        if (m_trSkelShadowRoot?.SceneObject.GetComponent<Engine.Effects.MeshRenderer>() is { } shadow)
+            shadow.Visible = visible;
+    }
+
+    /// <summary>A figure loaded and hidden, its entrance still to come (not a fallen one).</summary>
+    public bool AwaitsEntrance
+    {
+        get
+        {
+            m_Renderer ??= SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
+            return m_Renderer != null && !m_Renderer.Visible && !bDead;
+        }
     }
 
     public bool GetVisiblity()

@@ -23,6 +23,60 @@ public sealed class BattleWidgetTests
     }
 
     [Fact]
+    public void A_loaded_fighter_shows_neither_bars_nor_shadow_before_its_figure_enters()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenIdleBattle(world);
+        VeBattleManager m = battle.BattleManager!;
+        m.InitBattle(new BattleStartProto
+        {
+            ally_list = new() { new EntryProto { actor_type = ZNActorType.Ally1, char_id = 2017, job = 301, lv = 3, life = 900f, life_play = 900f, mana = 80 } },
+        });
+        battle.LoadAllyActor();
+        world.Game.Host.Step(2);
+        VeUISBattleActorInfo w = battle.m_uiAllyInfos[0];
+        VeBattleActor actor = battle.m_AllyActors[0]!;
+        Engine.Effects.MeshRenderer shadow = actor.m_trSkelShadowRoot!.SceneObject.GetComponent<Engine.Effects.MeshRenderer>()!;
+        Assert.False(actor.GetVisiblity());
+        Assert.False(w.InfoRoot!.SceneObject.ActiveInHierarchy, "the bars float over an empty field");
+        Assert.False(shadow.Visible, "a shadow stands without its figure");
+
+        actor.SetAppear();
+        world.Game.Host.Step(2);
+        Assert.True(w.InfoRoot.SceneObject.ActiveInHierarchy);
+        Assert.True(shadow.Visible);
+        Assert.Equal("900", w.HPText!.Text);
+
+        // A fallen fighter keeps its bar at 0 while its figure fades.
+        w.SetDead(5f);
+        actor.SetDead("", 0.2f);
+        actor.SetVisibility(false);
+        world.Game.Host.Step(2);
+        Assert.True(w.InfoRoot.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_cut_in_writes_a_long_skill_name_whole_inside_the_screen()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        using TitleWorld world = TitleWorld.Start();
+        VeDevBattle battle = OpenIdleBattle(world);
+        SceneObject cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, VeBattleStateInBattle.CutInTemplate, battle.m_trCutInRoot)!;
+        UIObject.EnsureRectTransform(cut).AnchoredPosition = new Vector2(0f, 100f);
+        VeUICutIn cutIn = cut.GetComponent<VeUICutIn>()!;
+        cutIn.StartEffect("Battle/CutIn/Art_Job1", "Tamsin", "Breakwater Charge", 1f, battle.BattleLayer);
+        world.Game.Host.Step(2);
+        Rect screen = BattleScreensLayoutTests.ScreenRect(battle.SceneObject);
+        foreach (Label label in new[] { cutIn.m_txName!, cutIn.m_txSkill! })
+        {
+            Rect r = BattleScreensLayoutTests.ScreenRect(label.SceneObject);
+            Assert.True(r.X >= screen.X - 0.5f && r.XMax <= screen.XMax + 0.5f, $"\"{label.Text}\" {r} inside the screen {screen}");
+        }
+        Assert.Equal("Breakwater Charge", cutIn.m_txSkill!.Text);
+    }
+
+    [Fact]
     public void A_slot_shows_its_rounded_HP_and_its_buff_effects_by_rank()
     {
         VeUIDevMenu.Configure(true, null, null);
@@ -58,6 +112,12 @@ public sealed class BattleWidgetTests
         Assert.Equal(idle, actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
         w.RemoveBuff(3001);
         Assert.Equal(3, w.BuffList.Count);
+
+        // The same pooled figure in the next fight: no pose of the last fight's buffs is left on it.
+        w.AddBuff(3001);
+        Assert.Equal("Idle_1", actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
+        actor.InitActor(2017, 0, 301, EBattleTeam.Ally, 0);
+        Assert.Equal(idle, actor.GetSDAnimation(EBattleActorSDAni.IdleBattle));
     }
 
     [Fact]

@@ -218,6 +218,7 @@ public class VeUISHuntGroup : VeAssetUI
 
     private VeUIBattleHuntList? m_list;
     private int m_iIndex;
+    private VeTableHuntGrpData? m_group;
 
     /// <summary>The character piece the row's mark shows, 0 when it shows none.</summary>
     public int PieceId { get; private set; }
@@ -240,6 +241,7 @@ public class VeUISHuntGroup : VeAssetUI
     {
         m_list = list;
         m_iIndex = index;
+        m_group = group;
         int g = PlayingGroup();
         m_goClear?.SetActive(group.Id < g);
         m_goLock?.SetActive(group.Id > g);
@@ -265,7 +267,29 @@ public class VeUISHuntGroup : VeAssetUI
             m_txName.Text = VeTableManager.GetString(group.Name) ?? "";
     }
 
-    public void OnBtnGroup() => m_list?.OnToggle(m_iIndex);
+    public void OnBtnGroup()
+    {
+        // A locked chapter says what opens it: the boss of the last stage before it.
+        if (m_group != null && m_group.Id > PlayingGroup())
+            VeUIUtils.DrawLineMsg(OpensAfter(m_group));
+        m_list?.OnToggle(m_iIndex);
+    }
+
+    /// <summary>"Beat the Hills 20 boss": what opens a chapter, from the last stage of the chapters before it.</summary>
+    public static string OpensAfter(VeTableHuntGrpData group)
+    {
+        VeTableHuntData? before = null;
+        if (VeTableManager.Hunt != null)
+        {
+            foreach (VeTableHuntData r in VeTableManager.Hunt)
+            {
+                if (r.Grp < group.Id && (before == null || r.Id > before.Id))
+                    before = r;
+            }
+        }
+        string name = before == null ? "" : VeTableManager.GetString(before.Name) ?? "";
+        return before == null ? VeTableManager.GetString(2600951) ?? "" : VeTableManager.GetString(VeUISHunt.StrOpensAfterBoss, name) ?? "";
+    }
 
     /// <summary>The mark is the chapter's prize: a tap names the piece beside it, as a stage row's piece does.</summary>
     public void OnBtnPiece()

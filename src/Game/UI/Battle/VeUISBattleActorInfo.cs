@@ -281,6 +281,13 @@ public class VeUISBattleActorInfo : Component
             Hide();
             return;
         }
+        // The bars wait for their figure: a loaded fighter still to make its entrance shows no floating bar.
+        if (m_trInfoRoot != null)
+        {
+            bool shown = m_bDead || m_BattleActor is not { AwaitsEntrance: true };
+            if (m_trInfoRoot.SceneObject.ActiveSelf != shown)
+                m_trInfoRoot.SceneObject.SetActive(shown);
+        }
         if (m_sliderHP != null)
             m_fTimeHP = Smooth(m_sliderHP, m_fTargetHP, m_fTimeHP, deltaTime, true);
         if (m_sliderMP != null)

@@ -87,6 +87,10 @@ public class VeUIAttrDungeonPartySetting : VeUIBattlePartySetting
             }, (r, changes) =>
             {
                 answered = r;
+                // The server keeps the weekday's party of a start; so does the player's copy, the first time too,
+                // so that the next stage opens on it rather than on the main character alone.
+                if (m_ePartyType != PartyType.PARTY_NONE)
+                    VeDataManager.Instance.Party.Update(new PartyProto { party_type = m_ePartyType, char_id_list = new List<int>(req.char_id_list) });
                 changes.Add(r.guild_change_list).Add(r.guild_member_change_list);
             });
         if (answered != null)

@@ -33,6 +33,9 @@ public class VeUIDefenseMain : VeUIWindow
     public const string ShopTemplate = "Defense/Defense_Shop";
     public const string LockTemplate = "Defense/Defense_Lock";
     public const string StageTagTemplate = "Stage/Stage_Tag";
+    private static readonly string[] BossTags = { "MidBoss", "FinalBoss" };
+    public const float BossTagY = 78f;
+    public const float BossTagOverFigureY = 272f;
     public const string StageLineTemplate = "Stage/Stage_Line";
     public const string FxCircle = "UI_Fx_Defense01";
     public const string StageBgFormat = "SpriteBG/Stage/BG_Stage_{0}";
@@ -406,6 +409,12 @@ public class VeUIDefenseMain : VeUIWindow
             VeHuntSprites.Set(spot.FindChild("ReadyBG")?.GetComponent<Image>(), string.Format(CultureInfo.InvariantCulture, StageMarkerFormat, kind, "Ready"));
             spot.FindChild("MidBoss")?.SetActive(stage.BossStage == 1);
             spot.FindChild("FinalBoss")?.SetActive(k == stages.Count - 1);
+            // Where the daughter stands, the boss tag rides above her head instead of hiding behind her legs.
+            foreach (string tag in BossTags)
+            {
+                if (spot.FindChild(tag)?.Transform is RectTransform tagRect)
+                    tagRect.AnchoredPosition = new Vector2(tagRect.AnchoredPosition.X, k == step ? BossTagOverFigureY : BossTagY);
+            }
             if (spot.FindChild("Cap")?.GetComponent<Label>() is { } cap)
                 cap.Text = "";
             if (k == step)
@@ -500,6 +509,12 @@ public class VeUIDefenseMain : VeUIWindow
             SceneObject? fxPos = spot.FindChild("EventArea/FxPos");
             if (i < complete)
             {
+                // A completed group keeps its fast clear tag through the effect, as the world map shows it.
+                if (spot.FindChild("EventArea/Btn_FastClear") is { } fast)
+                {
+                    fast.SetActive(true);
+                    SetButton(fast, () => OnClickFastClear(spot));
+                }
                 bool huntLocked = clearHunt < row.ReqHunt;
                 SetWorldMapDim(row, false, fxPos, huntLocked);
                 SetSpotClick(spot, huntLocked ? null : () => OnClickSpot(spot));

@@ -18,6 +18,8 @@ public class VeUIDefensePartySetting : VeUIBattlePartySetting
 {
     public const string Template = VeUIDefenseMain.PartyTemplate;
     public const int PickTitle = 2004055;
+    /// <summary>What the pick is for, in the band the opponent's stages take in deck mode.</summary>
+    public const int PickHintText = 2011303;
     public const int DeckTitle = 2000531;
     public const int NothingPicked = 2004064;
     public const int FewerPicked = 2004066;
@@ -127,7 +129,11 @@ public class VeUIDefensePartySetting : VeUIBattlePartySetting
         if (m_txtTitle != null)
             m_txtTitle.Text = Str(m_bDefenseDeckSetting ? DeckTitle : PickTitle);
         if (!m_bDefenseDeckSetting)
+        {
             WriteJoinCount();
+            if (SceneObject.FindChild("PickHint/Text")?.GetComponent<Label>() is { } hint)
+                hint.Text = Str(PickHintText);
+        }
         StartCountdown();
     }
 

@@ -28,7 +28,14 @@ public class VeUIEventStamp : VeUIWindow
     public List<VeTableEventStampRewardData> eventStampDataList = new();
     public EventGachaStampProto gachaStampProto = new();
 
+    /// <summary>Said when the claim button is pressed with no stamp held.</summary>
+    public const int NoStampText = 2011300;
+
+    /// <summary>The claim button's face without a stamp: greyed, while a press still says why nothing is claimed.</summary>
+    public static readonly Color NoStampFace = new(0.33f, 0.36f, 0.43f);
+
     private Routine? m_countdown;
+    private Color? m_rewardFace;
 
     /// <summary>The last claim's result, for tests.</summary>
     public ZNResult? LastClaimResult { get; private set; }
@@ -86,15 +93,24 @@ public class VeUIEventStamp : VeUIWindow
         }
     }
 
-    /// <summary>Shown while steps are left; usable while any stamp is held (whether it pays is the server's call).</summary>
+    /// <summary>Shown while steps are left; live while any stamp is held (whether it pays is the server's call).</summary>
     public void SetStampCount()
     {
         VeUIText.Set(txtMyStamp, gachaStampProto.gacha_stamp.ToString(CultureInfo.InvariantCulture));
         if (btnReward == null)
             return;
         btnReward.SceneObject.SetActive(gachaStampProto.rewarded_step < eventStampDataList.Count);
-        btnReward.Interactable = gachaStampProto.gacha_stamp > 0;
+        // Greyed without a stamp, yet it takes a press once the record is here: the press says what is missing.
+        btnReward.Interactable = true;
+        if (btnReward.SceneObject.GetComponent<Image>() is { } face)
+        {
+            m_rewardFace ??= face.Color;
+            face.Color = HasStamp ? m_rewardFace.Value : NoStampFace;
+        }
     }
+
+    /// <summary>Whether a claim may be sent: at least one stamp held.</summary>
+    public bool HasStamp => gachaStampProto.gacha_stamp > 0;
 
     public void SetScrollView(bool effect)
     {
@@ -113,7 +129,15 @@ public class VeUIEventStamp : VeUIWindow
             cell.GetComponent<VeUIEventStampCell>()?.SetReward(index, eventStampDataList[index].RwdElement, gachaStampProto.rewarded_step);
     }
 
-    public void OnBtnGetReward() => _ = EventGachaStampRewardsync();
+    public void OnBtnGetReward()
+    {
+        if (!HasStamp)
+        {
+            VeUIUtils.DrawLineMsg(VeUICommonText.Str(NoStampText));
+            return;
+        }
+        _ = EventGachaStampRewardsync();
+    }
 
     public async Task EventGachaStampRewardsync()
     {

@@ -172,6 +172,8 @@ public class VeUILuckyPickRwdChange : VeUIWindow
 public class VeUILuckyPickRwdChangeCell : VeAssetUI
 {
     public const int LimitText = 2000132;
+    public const int RareAmountText = 2011301;
+    public const int HeldCountText = 2011302;
 
     public int iPickUpId;
     public RwdType rwdType;
@@ -214,7 +216,9 @@ public class VeUILuckyPickRwdChangeCell : VeAssetUI
         stItemName = VeUIUtils.GetItemName(type, itemId) ?? "";
         stItemDesc = VeUIUtils.GetItemDesc(type, itemId) ?? "";
         VeUIText.Set(txItemName, stItemName);
-        VeUIText.Set(txInvenCount, HeldText(type, itemId));
+        // What the rare box pays, beside what is already held: a bare held count read like the prize.
+        VeUIText.Set(SceneObject.FindChild("Amount")?.GetComponent<Label>(), VeUICommonText.Str(RareAmountText, count.ToNumberString()));
+        VeUIText.Set(txInvenCount, VeUICommonText.Str(HeldCountText, HeldText(type, itemId)));
         VeUIText.Set(txRewardCount, VeUICommonText.Str(LimitText, row.RareLimit - wins, row.RareLimit));
         bool greyed = IsGreyed(row.RareLimit, wins, disable);
         goDisable?.SetActive(greyed);

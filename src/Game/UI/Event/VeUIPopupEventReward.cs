@@ -16,6 +16,8 @@ public class VeUIPopupEventReward : VeUIWindow
     public const float FadeOut = 0.5f;
     public const float StayNormal = 1f;
     public const float StaySpecial = 2.5f;
+    /// <summary>The caption under the icon: the reward's name and amount, as the opened box then reads.</summary>
+    public const int CaptionText = 2001314;
 
     public CanvasGroup? canvasGrp;
     public Transform? trItemRoot;
@@ -46,6 +48,8 @@ public class VeUIPopupEventReward : VeUIWindow
         goEffect2?.SetActive(isSpecial);
         VeAssetManager.Instance.PutAssetChild(trItemRoot, false);
         VeUIUtils.CreateItemIcon((RwdType)element.Type, element.Par, element.ValMax, trItemRoot, EItemIconOptions.HideSubInfo);
+        VeUIText.Set(SceneObject.FindChild("Group/Panel/Caption")?.GetComponent<Label>(),
+            VeUICommonText.Str(CaptionText, VeUIUtils.GetItemName((RwdType)element.Type, element.Par) ?? "", element.ValMax.ToNumberString()));
         // Opened before Init ran: the stay is measured from now, with the form just set.
         StopAllRoutines();
         StartRoutine(HideRoutine());

@@ -74,4 +74,21 @@ public sealed class HuntListLockedStagesByTapTests
         Assert.False(world.Find<VeUIBossBattlePartySetting>() is { IsPartyLoaded: true });
         Assert.True(world.StepUntil(() => main.IsOpened && main.GetVisibility()), "the hunting screen is back");
     }
+
+    [Fact]
+    public void A_locked_chapter_says_which_boss_opens_it()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = HuntScreenTests.ToHunt(world);
+        VeUIBattleHuntList list = OpenList(world, main);
+        Rect view = BattleScreensLayoutTests.ScreenRect(list.m_listView!.SceneObject);
+        VeUISHuntGroup? locked = null;
+        world.Require(world.StepUntil(() => (locked = list.m_listView.ShownItems.Select(i => i.GetComponent<VeUISHuntGroup>())
+            .FirstOrDefault(g => g != null && g.m_goLock is { ActiveInHierarchy: true }
+                && BattleScreensLayoutTests.Inside(BattleScreensLayoutTests.ScreenRect(g.SceneObject), view))) != null), "a locked chapter in the list");
+        world.Boxes.Lines.Clear();
+        world.Tap(locked!.SceneObject);
+        string said = VeTableManager.GetString(VeUISHunt.StrOpensAfterBoss, "Hills 20")!;
+        world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(said)), "\"" + said + "\" for the locked chapter, said: " + string.Join(" | ", world.Boxes.Lines));
+    }
 }

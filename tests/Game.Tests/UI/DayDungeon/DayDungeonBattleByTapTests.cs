@@ -117,4 +117,58 @@ public sealed class DayDungeonBattleByTapTests
         world.Tap(cell.m_goEnterBtn!);
         Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonPartySetting>() is { IsOpened: true }));
     }
+
+    private static SceneObject ButtonFor(SceneObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, true);
+        return buttons.First(b => b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
+    }
+
+    [Fact]
+    public void A_party_set_for_a_won_stage_and_never_saved_comes_back_for_the_next_stage()
+    {
+        WorldClock clock = WorldClock.Pinned(Monday);
+        using TitleWorld world = TitleWorld.Start(serverOptions: o =>
+        {
+            o.Clock = clock;
+            o.FreshWorld = true;
+        });
+        world.PlayToLobby();
+        world.Boxes.AcceptQuestions = true;
+        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon-stages"](null));
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }), "today's stage list opens");
+        VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;
+        world.Game.Step(2);
+
+        VeUIAttrDungeonPartySetting OpenParty(int stageId)
+        {
+            VeUISAttrDungeonInfoItem cell = EventDungeonScenarioTests.Cells<VeUISAttrDungeonInfoItem>(list.m_trAttrDungeonRoot!)
+                .First(c => c.m_tableStage!.Id == stageId);
+            world.Tap(cell.m_goEnterBtn!);
+            Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonPartySetting>() is { IsOpened: true } p && p.m_listEnemyInfo.Count > 0 && TitleWorld.NetIdle),
+                string.Join(", ", world.Journal));
+            world.Game.Host.Step(2);
+            return world.Find<VeUIAttrDungeonPartySetting>()!;
+        }
+
+        // Auto places several characters; the party is started without "Save party".
+        VeUIAttrDungeonPartySetting party = OpenParty(101);
+        world.Tap(ButtonFor(party.SceneObject, "OnBtnAutoSetting"));
+        world.Game.Host.Step(2);
+        List<int> picked = party.m_listPartySet.Where(id => id != 0).ToList();
+        Assert.True(picked.Count > 1, "the auto setting placed " + picked.Count);
+        world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrBattle>() is { IsOpened: true } b && b.BattleManager!.CurrentState == EBattleState.InBattle, 60), Open());
+        VeUIAttrBattle battle = world.Find<VeUIAttrBattle>()!;
+        world.Tap(battle.m_goSkipButton!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 60), "the skip opens the result");
+        ConfirmLevelUp(world);
+        world.Tap(world.Find<VeUIBattleResult>()!.SceneObject.FindChild("Panel/BtnOk")!);
+        Assert.True(world.StepUntil(() => !battle.IsOpened && list.IsOpened && TitleWorld.NetIdle), Open());
+
+        // The next stage opens on the same party.
+        party = OpenParty(2771);
+        Assert.Equal(picked, party.m_listPartySet.Where(id => id != 0));
+    }
 }

@@ -95,6 +95,16 @@ public sealed class DefenseWarByTapTests
         Vector2 at = new(figure.Transform.Position.X, figure.Transform.Position.Y);
         Vector2 spot = new(spots[step].FindChild("CharPos")!.Transform.Position.X, spots[step].FindChild("CharPos")!.Transform.Position.Y);
         Assert.True(Vector2.Distance(at, spot) < 1f, $"the figure at {at}, spot {step + 1}'s place at {spot}");
+        // A boss tag is never drawn behind her: where she stands it rides above her head.
+        Rect body = Game.Tests.UI.Guild.FigureBounds.Of(figure);
+        foreach (SceneObject s in spots)
+        {
+            foreach (string tag in new[] { "MidBoss", "FinalBoss" })
+            {
+                if (s.FindChild(tag) is { ActiveInHierarchy: true } shownTag)
+                    Assert.False(ScreenRect(shownTag).Overlaps(body), $"stage {s.Name}'s {tag} tag {ScreenRect(shownTag)} over the figure {body}");
+            }
+        }
 
         // Deck mode: each card shows its own character, before and after the auto setting.
         world.Tap(Shown(main.m_btnBattle?.SceneObject, "Battle"));

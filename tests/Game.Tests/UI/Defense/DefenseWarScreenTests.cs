@@ -97,6 +97,9 @@ public sealed class DefenseWarScreenTests
         Assert.True(world.StepUntil(() => !main.FxPlaying, 600));
         Assert.False(main.m_goFxBlock.ActiveSelf);
         Assert.False(main.dimMapList[3]!.ActiveSelf);
+        // The completed groups keep their fast clear tags, the one just completed too.
+        foreach (int done in new[] { 1, 2 })
+            Assert.True(Spot(main, done).FindChild("EventArea/Btn_FastClear")!.ActiveInHierarchy, "group " + done + "'s fast clear after the effect");
 
         // Group 3 starts a run with the last run's picks; the full pick asks the last question, then spends a ticket.
         Spot(main, 3).FindChild("EventArea")!.GetComponent<Engine.UI.Button>()!.Press();
@@ -104,6 +107,14 @@ public sealed class DefenseWarScreenTests
         Assert.False(pick.m_bDefenseDeckSetting);
         Assert.Equal(VeDataManager.Instance.MainChar!.CharId, pick.m_CharGroupList[0]);
         Assert.Equal(VeUIDefensePartySetting.JoinCount(pick.m_CharGroupList.Count, 5), pick.m_txJoinCount!.Text);
+        // The band the opponent's stages take in deck mode says what the pick is for.
+        Engine.UI.Label hint = pick.SceneObject.FindChild("PickHint/Text")!.GetComponent<Engine.UI.Label>()!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Equal(VeTableManager.GetString(VeUIDefensePartySetting.PickHintText), hint.Text);
+        Assert.False(pick.SceneObject.FindChild("Enemy")!.ActiveInHierarchy);
+        Engine.UI.Rect hintBox = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(hint.SceneObject);
+        foreach (string part in new[] { "Header/Ticket", "Header/AddTicket", "Header/Timer" })
+            Assert.False(hintBox.Overlaps(Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(pick.SceneObject.FindChild(part)!)), "the hint over " + part);
         pick.OnBtnConfirm();
         int text = pick.m_CharGroupList.Count == 5 ? VeUIDefensePartySetting.AllPicked : VeUIDefensePartySetting.FewerPicked;
         Assert.Equal(VeTableManager.GetString(text), world.Boxes.Boxes[^1].Text);

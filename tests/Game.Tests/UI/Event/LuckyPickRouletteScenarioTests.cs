@@ -75,6 +75,10 @@ public sealed class LuckyPickRouletteScenarioTests
         VeUIPopupEventReward? popup = null;
         world.Require(world.StepUntil(() => (popup = world.Find<VeUIPopupEventReward>()) is { IsOpened: true }, 5), "the reward pop-up");
         Assert.False(popup!.bSpecial);
+        // Its caption names the reward and its amount, as the opened box reads.
+        VeTableRwdElementData firstWon = VeTableManager.RewardElement![VeTableManager.EventLuckyPickUpItem![board.openedBoxes[0].item_id]!.RwdElement]!;
+        Assert.Equal(VeTableManager.GetString(VeUIPopupEventReward.CaptionText, VeUIUtils.GetItemName((RwdType)firstWon.Type, firstWon.Par) ?? "", firstWon.ValMax.ToNumberString()),
+            popup.SceneObject.FindChild("Group/Panel/Caption")!.GetComponent<Engine.UI.Label>()!.Text);
         world.Require(world.StepUntil(() => !popup!.IsOpened, 10), "the reward pop-up closing itself");
 
         // Multi-open spends every ticket left; the gains show together.

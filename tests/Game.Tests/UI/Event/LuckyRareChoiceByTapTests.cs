@@ -35,6 +35,16 @@ public sealed class LuckyRareChoiceByTapTests
         world.Require(world.StepUntil(() => (choice = world.Find<VeUILuckyPickRwdChange>()) is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
             && Cells(c).Count >= 2), "the rare choice");
 
+        // Each rare says what the rare box pays, apart from what the player already holds.
+        foreach (VeUILuckyPickRwdChangeCell rare in Cells(choice!))
+        {
+            VeTableRwdElementData pays = VeTableManager.RewardElement![VeTableManager.EventLuckyPickUpItem![rare.iPickUpId]!.RwdElement]!;
+            Label amount = rare.SceneObject.FindChild("Amount")!.GetComponent<Label>()!;
+            Assert.True(amount.SceneObject.ActiveInHierarchy);
+            Assert.Equal(VeTableManager.GetString(VeUILuckyPickRwdChangeCell.RareAmountText, pays.ValMax.ToNumberString()), amount.Text);
+            Assert.StartsWith(VeTableManager.GetString(VeUILuckyPickRwdChangeCell.HeldCountText, "")!, rare.txInvenCount!.Text, global::System.StringComparison.Ordinal);
+        }
+
         foreach (int pick in new[] { 1, 0 })
         {
             VeUILuckyPickRwdChangeCell cell = Cells(choice!)[pick];

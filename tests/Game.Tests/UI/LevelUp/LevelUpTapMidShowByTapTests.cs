@@ -175,4 +175,46 @@ public sealed class LevelUpTapMidShowByTapTests
             shown.Add(lines!.m_trMsgPos!.GetChild(i).SceneObject.GetComponentInChildren<Engine.UI.Label>()!.Text);
         Assert.Equal(expected.Select(l => l.Text), shown);
     }
+
+    [Fact]
+    public void A_stat_line_once_risen_stays_whole_while_the_others_come_in()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
+        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
+        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }
+            || world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), Open());
+        if (world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
+            world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
+        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), Open());
+        VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
+        world.Require(world.StepUntil(() => boss.BattleState is EBattleState.InBattle or EBattleState.BattleEnd || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
+        VeOptionManager.Instance.options.iFastBattleStep = 2;
+        if (boss.BattleState == EBattleState.InBattle)
+            boss.ApplyFastBattle();
+        Assert.True(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }, 600), Open());
+        VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        world.Require(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: > 0 }), "the first stat line");
+
+        // Every line that has reached full sight keeps it until the last is in: none fades grey meanwhile.
+        var whole = new HashSet<VeUIMessageLineItem>();
+        string faded = "";
+        world.Require(world.StepUntil(() =>
+        {
+            var items = new List<VeUIMessageLineItem>();
+            Lines()?.SceneObject.GetComponentsInChildren(items);
+            foreach (VeUIMessageLineItem item in items)
+            {
+                float alpha = item.SceneObject.GetComponent<Engine.UI.CanvasGroup>()?.Alpha ?? 1f;
+                if (alpha >= 0.97f)
+                    whole.Add(item);
+                else if (whole.Contains(item) && faded.Length == 0)
+                    faded = item.m_txMsg?.Text + " at " + alpha;
+            }
+            return Lines() is { PendingCount: 0 } l && l.m_trMsgPos!.ChildCount > 1 && items.Count > 1 && whole.Count == items.Count;
+        }, 60), "every stat line in and whole");
+        Assert.True(faded.Length == 0, "a risen line faded: " + faded);
+    }
 }
