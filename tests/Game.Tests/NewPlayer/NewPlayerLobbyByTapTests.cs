@@ -264,11 +264,11 @@ public sealed class NewPlayerLobbyByTapTests
         VeTableSklSetData set = VeTableManager.SklSet![VeTableManager.Character![VeDataManager.Instance.MainChar!.CharId]!.SklActSet]!;
         Assert.DoesNotContain(set.SklPas, id => id != 0);
         Assert.Empty(skills.Passives);
-        SceneObject none = skills.SceneObject.FindChild("PasNone")!;
+        SceneObject none = skills.SceneObject.FindChild("List/Content/PasNone")!;
         Assert.True(none.ActiveInHierarchy, "the line for no passive");
         Assert.Equal(VeUICommonText.Str(VeUICharMainSkl.TextNoPassive), none.FindChild("T")!.GetComponent<Engine.UI.Label>()!.Text);
         // The equipped skills' caption follows right under it, not a passive list's height below.
-        Engine.UI.Rect line = ScreenRect(none), caption = ScreenRect(skills.SceneObject.FindChild("EquCap")!);
+        Engine.UI.Rect line = ScreenRect(none), caption = ScreenRect(skills.SceneObject.FindChild("List/Content/EquCap")!);
         float gap = line.YMin - caption.YMax;
         if (gap < 0f)
             gap = caption.YMin - line.YMax;

@@ -3,7 +3,6 @@ using System.Collections;
 using System.Collections.Generic;
 using Engine.Routines;
 using Engine.Scenes;
-using Engine.Timing;
 using Engine.UI;
 using R3;
 using ZN_PROTO;
@@ -303,29 +302,12 @@ public class VeUILevelUp : VeUIWindow
 
     private VeUIMessageLine? heldLines, ownLines;
 
-    // Where a line's rise ends on its curve (its time runs from 0 to 1).
-    private const float RisenAt = 0.08f;
-
     // The stat lines belong to this notice: once all are in they stay in its panel until it closes.
     private IEnumerator HoldStatLines()
     {
         if (ownLines is not { } lines)
             yield break;
-        // Each line stays as soon as it has risen: the first ones no longer fade while the last come in.
-        var items = new List<VeUIMessageLineItem>();
-        for (float waited = 0f; waited < lines.ShownInSeconds; waited += FrameTime.Delta)
-        {
-            if (!lines.IsAlive || !IsOpened)
-                yield break;
-            items.Clear();
-            lines.SceneObject.GetComponentsInChildren(items);
-            foreach (VeUIMessageLineItem item in items)
-            {
-                if (item.m_fTimer >= RisenAt)
-                    item.HoldShown();
-            }
-            yield return null;
-        }
+        yield return new WaitSeconds(lines.ShownInSeconds);
         if (!lines.IsAlive || !IsOpened)
             yield break;
         lines.Hold();

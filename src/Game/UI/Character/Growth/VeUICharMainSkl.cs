@@ -199,7 +199,7 @@ public class VeUICharMainSkl : VeUIWindow
     // A path without passives says so in one line; the list's layout closes the sections up under it.
     private void PlaceForPassives(bool none)
     {
-        if (SceneObject.FindChild("PasNone") is not { } line)
+        if (SceneObject.FindChild("List/Content/PasNone") is not { } line)
             return;
         line.SetActive(none);
         if (none)
