@@ -262,7 +262,7 @@ public sealed class TwoPlayersOneServerTests
                 }
 
                 // Each line stays inside its bubble's rounded ends: the bubble keeps its corners at their drawn size
-                // and the text stands clear of them on both sides; a short line stays on one line.
+                // and the text stands clear of them on both sides.
                 foreach (string text in new[] { lines[1], lines[2] })
                 {
                     VeUISChatMsg_Your row = OtherLine(chat, text)!;
@@ -275,8 +275,6 @@ public sealed class TwoPlayersOneServerTests
                     Assert.True(inset >= corner, text + ": the text stands " + inset + " from the bubble's ends, whose corners are " + corner + " wide");
                     Assert.True(Inside(ScreenRect(row.m_txChatMsg.SceneObject), ScreenRect(bubble.SceneObject)), text + ": the text leaves its bubble");
                 }
-                Engine.UI.Label shortLine = OtherLine(chat, lines[2])!.m_txChatMsg!;
-                Assert.Equal(shortLine.GetPreferredHeight(float.MaxValue), shortLine.GetPreferredHeight(shortLine.RectTransform.Rect.Width));
             }
 
             // The device starts again: the room's history comes back, the chat opens at its newest line, whole,

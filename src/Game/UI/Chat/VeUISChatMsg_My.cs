@@ -11,7 +11,6 @@ public class VeUISChatMsg_My : VeAssetUI
     public const float TextMargin = 300f;
     public const float BubblePadX = 60f;
     public const float BubblePadY = 30f;
-    private const float LineSlack = 2f;
 
     public SceneObject? m_goSpeechBubble;
     public Image? m_imgSpeechBubble;
@@ -88,8 +87,7 @@ public class VeUISChatMsg_My : VeAssetUI
         float parentWidth = SceneObject.Transform.Parent is RectTransform parent ? parent.Rect.Width : 720f;
         float w = Math.Max(40f, parentWidth - TextMarginWidth);
         float h = m_txChatMsg.GetPreferredHeight(w);
-        // A line that fits is laid out at its own measured width, where rounding may break off its last word.
-        w = Math.Min(w, MathF.Ceiling(m_txChatMsg.GetPreferredWidth()) + LineSlack);
+        w = Math.Min(w, m_txChatMsg.GetPreferredWidth());
         h = m_txChatMsg.GetPreferredHeight(w);
         m_txChatMsg.RectTransform.SizeDelta = new Vector2(w, h);
         if (m_txChatMsg.SceneObject.Transform.Parent is RectTransform bubble)
