@@ -207,6 +207,181 @@ public sealed class TwoPlayersOneServerTests
         }
     }
 
+    /// <summary>Whether <paramref name="inner"/> lies wholly inside <paramref name="outer"/> (screen rectangles, a unit's slack).</summary>
+    private static bool Inside(Engine.UI.Rect inner, Engine.UI.Rect outer)
+        => inner.X >= outer.X - 1f && inner.Y >= outer.Y - 1f && inner.X + inner.Width <= outer.X + outer.Width + 1f && inner.Y + inner.Height <= outer.Y + outer.Height + 1f;
+
+    private static bool Overlap(Engine.UI.Rect a, Engine.UI.Rect b)
+        => a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
+
+    /// <summary>The row of that line shows whole in the list's viewport, clear of the input bar.</summary>
+    private static void AssertWhole(VeUIChatMain chat, VeUISChatMsg_Your row, string what)
+    {
+        Engine.UI.Rect rowRect = ScreenRect(row.SceneObject), view = ScreenRect(chat.m_scServerChatList!.ViewRect.SceneObject);
+        Engine.UI.Rect input = ScreenRect(chat.SceneObject.FindChild("OpenView/InputBar")!);
+        Assert.True(Inside(rowRect, view), what + ": the row at " + rowRect + " is cut by the list's edge at " + view);
+        Assert.False(Overlap(rowRect, input), what + ": the row at " + rowRect + " runs under the input bar at " + input);
+    }
+
+    [Fact]
+    public void The_chat_follows_the_newest_line_at_the_bottom_keeps_a_readers_place_opens_at_the_end_and_pads_each_line_in_its_bubble()
+    {
+        // More lines than the list shows at once, short and two-line, in a rounded bubble of the picker.
+        string[] lines =
+        {
+            "Anyone up for the boss tonight?",
+            "Meet at the guild raid after dinner, we need two more healers for the boss tonight.",
+            "Bring potions and a spare party.",
+            "The water day is the easy one, bring your healer and a tank for the second wave.",
+            "Last call: we start in five minutes at the gate.",
+            "Guild room: ready for the raid tonight, all of us together",
+        };
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        GameApi api = server.GetService<GameApi>();
+        try
+        {
+            long firstIdx;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                world.PlayToLobby();
+                firstIdx = VeDataManager.Instance.User!.UserIdx;
+            }
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                VeUIChatMain chat = OpenChat(world);
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                foreach (string text in lines)
+                {
+                    other.Say(world, text, bubbleId: 6);
+                    // The reader sits at the bottom: the list follows to the arriving line, shown whole.
+                    world.Require(world.StepUntil(() => OtherLine(chat, text) != null, 20, 0), "the arriving line: " + text);
+                    world.Game.Host.Step(3);
+                    AssertWhole(chat, OtherLine(chat, text)!, "arriving \"" + text + "\"");
+                }
+
+                // Each line stays inside its bubble's rounded ends: the bubble keeps its corners at their drawn size
+                // and the text stands clear of them on both sides.
+                foreach (string text in new[] { lines[1], lines[2] })
+                {
+                    VeUISChatMsg_Your row = OtherLine(chat, text)!;
+                    Engine.UI.Image bubble = row.m_imgSpeechBubble!;
+                    Assert.True(bubble.Sprite is { HasBorder: true } && bubble.Type == Engine.UI.ImageType.Sliced,
+                        text + ": the bubble " + bubble.Sprite?.Name + " is stretched whole, its rounded ends with it");
+                    float corner = Math.Max(bubble.Sprite!.Border.Left, bubble.Sprite.Border.Right) / bubble.PixelsPerUnit;
+                    Engine.UI.Rect textRect = row.m_txChatMsg!.RectTransform.Rect, bubbleRect = bubble.RectTransform.Rect;
+                    float inset = (bubbleRect.Width - textRect.Width) / 2f;
+                    Assert.True(inset >= corner, text + ": the text stands " + inset + " from the bubble's ends, whose corners are " + corner + " wide");
+                    Assert.True(Inside(ScreenRect(row.m_txChatMsg.SceneObject), ScreenRect(bubble.SceneObject)), text + ": the text leaves its bubble");
+                }
+            }
+
+            // The device starts again: the room's history comes back, the chat opens at its newest line, whole,
+            // and follows a line that arrives while the reader is at the bottom.
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                VeUIChatMain chat = OpenChat(world, returning: true);
+                Engine.UI.Views.RecyclingListView list = chat.m_scServerChatList!;
+                world.Require(world.StepUntil(() => OtherLine(chat, lines[^1]) != null, 20, 0), "the history's newest line");
+                world.Game.Host.Step(3);
+                AssertWhole(chat, OtherLine(chat, lines[^1])!, "on opening with the history");
+                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                other.Say(world, "Count me in, I will bring the healer.", bubbleId: 6);
+                world.Require(world.StepUntil(() => OtherLine(chat, "Count me in, I will bring the healer.") != null, 20, 0), "the line arriving at the bottom");
+                world.Game.Host.Step(3);
+                AssertWhole(chat, OtherLine(chat, "Count me in, I will bring the healer.")!, "arriving after the start");
+
+                // The reader scrolls up to older lines: a new line leaves the place as it is.
+                float end = list.Content!.AnchoredPosition.Y;
+                global::System.Numerics.Vector2 from = FreeTaps.Centre(list.ViewRect.SceneObject);
+                FreeTaps.Drag(world, from, from - new global::System.Numerics.Vector2(0, 250));
+                world.Require(world.StepUntil(() => list.Velocity.LengthSquared() < 0.01f), "the list at rest");
+                float place = list.Content.AnchoredPosition.Y;
+                Assert.True(place < end - 100f, "the drag left the list at " + place + " by its end at " + end);
+                other.Say(world, "One more thing: bring the key.");
+                world.Require(world.StepUntil(() => VeChatManager.Instance.ServerChatData.Latest?.chat_message == "One more thing: bring the key.", 20, 0), "the line while scrolled up");
+                world.Game.Host.Step(3);
+                Assert.Equal(place, list.Content.AnchoredPosition.Y, 1f);
+
+                // Closed and opened again by tap, the chat opens at the newest line, whole.
+                world.Tap(ButtonFor(chat.SceneObject, "OnBtnOpenChatView"));
+                world.Require(world.StepUntil(() => chat.SceneObject.FindChild("CloseView") is { ActiveInHierarchy: true }), "the closed chat bar");
+                world.Tap(chat.SceneObject.FindChild("CloseView")!);
+                world.Require(world.StepUntil(() => OtherLine(chat, "One more thing: bring the key.") != null), "the open chat at its newest line");
+                world.Game.Host.Step(3);
+                AssertWhole(chat, OtherLine(chat, "One more thing: bring the key.")!, "on opening");
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>The arena's rank on the player's own panel, as its text reads.</summary>
+    private static int OwnRank(VeUIPvpMain main)
+        => int.Parse(new string(main.m_uiMyInfo!.m_txRanking!.Text.Where(char.IsDigit).ToArray()), global::System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void Two_players_new_to_the_arena_hold_ranks_of_their_own_and_the_lower_is_offered_the_other()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        try
+        {
+            long firstIdx;
+            int firstRank;
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
+            {
+                world.PlayToLobby();
+                firstIdx = VeDataManager.Instance.User!.UserIdx;
+                VeUIPvpMain arena = Game.Tests.UI.Pvp.ArenaByHandTests.OpenArena(world);
+                firstRank = OwnRank(arena);
+            }
+            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
+            {
+                world.PlayToLobby();
+                Assert.NotEqual(firstIdx, VeDataManager.Instance.User!.UserIdx);
+                VeUIPvpMain arena = Game.Tests.UI.Pvp.ArenaByHandTests.OpenArena(world);
+                int secondRank = OwnRank(arena);
+                // The newcomer stands below the last of the arena, the first player among those above.
+                Assert.True(secondRank > firstRank, "the second player reads Rank " + secondRank + " beside the first's " + firstRank);
+                // The match list is drawn anew at each Refresh: the first player comes up among the opponents.
+                SceneObject refresh = arena.SceneObject.FindChild("Tabs/BtnRefresh")!;
+                for (int tap = 0; tap < 30 && !Opponents(arena).Any(c => c.m_enemyInfo!.user_idx == firstIdx); tap++)
+                {
+                    Task? before = arena.LastLoad;
+                    Game.Tests.UI.Pvp.ArenaByHandTests.TapControl(world, refresh);
+                    world.Require(world.StepUntil(() => arena.LastLoad != before && arena.LastLoad is { IsCompleted: true } && TitleWorld.NetIdle), "the refreshed list");
+                    world.Game.Host.Step(2);
+                }
+                VeUISPvpEnemyInfo card = Opponents(arena).First(c => c.m_enemyInfo!.user_idx == firstIdx);
+                Assert.Equal(firstRank, card.m_enemyInfo!.rank);
+                Assert.Contains(firstRank.ToNumberString(), card.m_txRanking!.Text);
+            }
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     private static SceneObject ButtonFor(SceneObject root, string method)
     {
         var buttons = new List<Engine.UI.Button>();
@@ -387,9 +562,9 @@ public sealed class TwoPlayersOneServerTests
             return true;
         }
 
-        public void Say(TitleWorld world, string text)
+        public void Say(TitleWorld world, string text, int bubbleId = 0)
         {
-            Task sending = SendAsync(new { op = "send", channel_id = channel, type = "text", content = VeChatContent.Write(0, 0, text) });
+            Task sending = SendAsync(new { op = "send", channel_id = channel, type = "text", content = VeChatContent.Write(bubbleId, 0, text) });
             world.Require(world.StepUntil(() => sending.IsCompleted, 20, 0) && sending.IsCompletedSuccessfully, "the other player's line sent");
         }
 

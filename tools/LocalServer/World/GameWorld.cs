@@ -236,7 +236,10 @@ public sealed class GameWorld : IDisposable
         login.user_info.portrait_id = GuestPortrait(idx, login.user_info.portrait_id);
         login.user_info.guild_idx = 0;
         login.noti_server_token = null;
-        var made = new Account(null, login, Clone(m_seed.SampleState));
+        AccountState state = Clone(m_seed.SampleState);
+        // The arena's places are one a player: the copy takes its own below the last when it first comes in.
+        state.PvpRank = 0;
+        var made = new Account(null, login, state);
         Add(made);
         Claim(made, platformId);
         m_created.Add(made);

@@ -147,7 +147,7 @@ public class VeUIChatMain : VeUIWindow
             ShowMsgGetOutGuild();
         UpdateNewMark(chat.ActivatedType.Value, false);
         if (ActiveList() is { } list && initialised.Contains(list))
-            list.MoveToItem(Math.Max(0, chatList.Count - 1));
+            ScrollToEnd(list);
     }
 
     private void OnCloseChat()
@@ -220,14 +220,35 @@ public class VeUIChatMain : VeUIWindow
             list.SetItemCount(chatList.Count);
         }
         if (follow)
-            list.MoveToItem(Math.Max(0, chatList.Count - 1));
+            ScrollToEnd(list);
         else
             list.RefreshAllShownItems();
         UpdateNewMark(VeChatManager.Instance.ActivatedType.Value, false);
     }
 
-    // 0 is the bottom and 1 the top.
-    private static bool IsAtBottom(RecyclingListView list) => list.VerticalNormalizedPosition < 0.001f;
+    // How near the end a reader counts as reading the newest line (a finger rarely stops on the very last unit).
+    private const float BottomSlack = 8f;
+
+    private static bool IsAtBottom(RecyclingListView list)
+    {
+        if (list.Content == null)
+            return true;
+        float end = Math.Max(0f, list.TotalSize() - list.ViewRect.Rect.Height);
+        return list.Content.AnchoredPosition.Y >= end - BottomSlack;
+    }
+
+    // Rows are measured only once shown, and the last ones are often taller than the size assumed for them:
+    // scroll again until the end stays where it is, so the newest line shows whole above the input bar.
+    private void ScrollToEnd(RecyclingListView list)
+    {
+        for (int pass = 0; pass < 4; pass++)
+        {
+            float total = list.TotalSize();
+            list.MoveToItem(Math.Max(0, chatList.Count - 1));
+            if (Math.Abs(list.TotalSize() - total) < 0.5f)
+                break;
+        }
+    }
 
     private static void AddTemplates(RecyclingListView view)
     {

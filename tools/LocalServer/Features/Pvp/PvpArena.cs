@@ -24,7 +24,10 @@ public static class PvpArena
     public const int WinRwdFix = 495901;
     public const int LoseRwdFix = 495902;
 
-    /// <summary>The player's rank: below every seeded opponent until the first won challenge.</summary>
+    /// <summary>
+    /// The player's rank. A newcomer takes the place below the last of the arena (seeded rivals and the players who
+    /// stand in it) and keeps it: two newcomers never share one rank, and each is offered the one placed above.
+    /// </summary>
     public static int PlayerRank(AccountState state, List<ArenaOpponent> arena)
     {
         if (state.PvpRank > 0)
@@ -32,7 +35,8 @@ public static class PvpArena
         int last = 0;
         foreach (ArenaOpponent o in arena)
             last = System.Math.Max(last, o.Rank);
-        return last + 1;
+        state.PvpRank = last + 1;
+        return state.PvpRank;
     }
 
     public static ArenaOpponent? Find(List<ArenaOpponent> arena, long userIdx) => arena.Find(o => o.UserIdx == userIdx);
