@@ -660,7 +660,7 @@ public class VeUISEventTriplePvpRewardList : Component
         foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
         {
             if (VeTableManager.RewardElement?[elementId] is { } e)
-                parts.Add(VeUIUtils.GetItemName((RwdType)e.Type, e.Par) + " x" + e.ValMax.ToString(CultureInfo.InvariantCulture));
+                parts.Add(VeUIUtils.GetItemName((RwdType)e.Type, e.Par) + " x" + e.ValMax.ToNumberString());
         }
         return string.Join(", ", parts);
     }
