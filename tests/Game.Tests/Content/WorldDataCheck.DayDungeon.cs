@@ -35,6 +35,29 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    // Three stages of rising strength once paid one and the same reward: the keep's clear was worth the path's.
+    private IEnumerable<string> DayDungeonStagesRise()
+    {
+        var stages = Table("DayDungeonStage").OfType<JsonObject>().Where(r => L(r["Day"]) > 0 && L(r["BtlSet"]) > 0);
+        foreach (var day in stages.GroupBy(r => L(r["Day"])))
+        {
+            List<JsonObject> steps = day.OrderBy(r => L(r["Step"])).ToList();
+            foreach (string column in new[] { "Rwd", "MemorialDayRwd" })
+            {
+                for (int i = 1; i < steps.Count; i++)
+                {
+                    if (L(steps[i][column]) <= 0 && L(steps[i - 1][column]) <= 0)
+                        continue;
+                    Dictionary<(long, long), long> before = FixedGoods(L(steps[i - 1][column])), now = FixedGoods(L(steps[i][column]));
+                    bool less = before.Any(g => now.GetValueOrDefault(g.Key) < g.Value);
+                    bool more = now.Any(g => g.Value > before.GetValueOrDefault(g.Key));
+                    if (less || !more)
+                        yield return $"day dungeon {day.Key} {column}: stage {L(steps[i]["Id"])} (step {L(steps[i]["Step"])}) pays no more than stage {L(steps[i - 1]["Id"])} before it";
+                }
+            }
+        }
+    }
+
     // The elements of other worlds: a stage named "Earth path" over wind foes contradicted its tile's "Wind foes".
     private static readonly string[] ForeignElements = { "Earth", "Light", "Dark", "Thunder", "Ice" };
 

@@ -165,6 +165,7 @@ public sealed partial class WorldDataCheck
         ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
         ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),
         ("a day dungeon stage names no element its world lacks", c => c.DayDungeonStageNames()),
+        ("a later day dungeon stage pays more than the one before", c => c.DayDungeonStagesRise()),
         ("a full banner of a feature names that feature's open row", c => c.FullBannerFeatures()),
     };
 

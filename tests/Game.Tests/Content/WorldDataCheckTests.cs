@@ -244,6 +244,8 @@ public sealed class WorldDataCheckTests
         ["a day dungeon fields one element, the boss on its card first"] = c => Row(c, "BtlSet", 606343)["Char"] = new JsonArray(6011, 6002, 6010),
         ["a full banner of a feature names that feature's open row"] = c => c.Table("FullBanner").OfType<JsonObject>().First(r => r["Open"]!.GetValue<bool>())["ContentsOpen"] = 987654,
         ["a day dungeon stage names no element its world lacks"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2526141)["Str"] = "Earth path",
+        // The Friday path, hall and keep paid the one same reward.
+        ["a later day dungeon stage pays more than the one before"] = c => Row(c, "DayDungeonStage", 526153)["Rwd"] = 308101,
         ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {

@@ -204,6 +204,14 @@ public sealed class WorldCalendarScenarioTests
                 Account me = api.World.SessionAccount!;
                 later.Require(later.StepUntil(() => me.State.EventTriplePvp.RewardedSeason.Length > 0, 10),
                     "the paid reward (" + string.Join(", ", api.Received("EventTriplePvpRewardReq").Select(r => r.ToString())) + ")");
+                // OK on the rewards leaves the window saying the reward is collected, no longer asking for it.
+                later.Require(later.StepUntil(() => later.Find<VeUIGetReward>() is { IsOpened: true }, 10), "the collected rewards");
+                VeUIGetReward got = later.Find<VeUIGetReward>()!;
+                later.Tap(got.SceneObject.FindChild("Panel/Ok")!);
+                later.Require(later.StepUntil(() => !got.IsOpened, 10), "the rewards closed");
+                Label desc = window.m_RankingView!.m_txDesc!;
+                Assert.True(desc.SceneObject.ActiveInHierarchy);
+                Assert.Equal(VeTableManager.GetString(VeUISEventPvpRankingViewBase.RewardCollected), desc.Text);
                 // The client keeps the paid record: the lobby no longer offers the season's reward.
                 later.Require(later.StepUntil(() => VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward is { is_rewarded: true }, 10),
                     "the client's reward record (open: " + OpenWindows() + ")");

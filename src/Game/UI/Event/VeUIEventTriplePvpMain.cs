@@ -161,6 +161,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     public const int RewardDesc = 2005718;
     public const int AlreadyRewarded = 2005719;
     public const int RewardNeedsDefense = 2005720;
+    /// <summary>"You have collected the reward of your rank.": the page after a collected reward.</summary>
+    public const int RewardCollected = 2011551;
     /// <summary>"Your place: not ranked yet": a player without a defence party has no row of his own.</summary>
     public const int NotRankedYet = 2600986;
 
@@ -455,6 +457,8 @@ public abstract class VeUISEventPvpRankingViewBase : Component
     {
         VeUserDataChangeset changes = VeUserDataChangeset.New(items).Apply();
         ResetRankingView();
+        // The reward-period line asked him to collect; it now says he has.
+        VeUIText.Set(m_txDesc, Text(RewardCollected));
         VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, null)?.Init(changes, true);
     }
 }
@@ -660,7 +664,7 @@ public class VeUISEventTriplePvpRewardList : Component
         foreach (int elementId in VeTableManager.RewardFix?[fixId]?.Rwd ?? Array.Empty<int>())
         {
             if (VeTableManager.RewardElement?[elementId] is { } e)
-                parts.Add(VeUIUtils.GetItemName((RwdType)e.Type, e.Par) + " x" + e.ValMax.ToString(CultureInfo.InvariantCulture));
+                parts.Add(VeUIUtils.GetItemName((RwdType)e.Type, e.Par) + " x" + e.ValMax.ToNumberString());
         }
         return string.Join(", ", parts);
     }

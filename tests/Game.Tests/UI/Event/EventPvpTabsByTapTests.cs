@@ -56,6 +56,18 @@ public sealed class EventPvpTabsByTapTests
         Assert.False(Takes(reward));
         Assert.True(Takes(ranking));
         Assert.Equal(lit, reward.GetComponent<Image>()!.Color);
+        // Each rank's reward line writes its counts as every number of the game is written, "Gold x9,000".
+        List<Label> Lines()
+        {
+            var found = new List<Label>();
+            rewardPage.GetComponentsInChildren(found, includeInactive: false);
+            return found;
+        }
+        Assert.True(world.StepUntil(() => Lines().Any(l => l.Text.Contains(" x"))), "the rank reward lines");
+        List<Label> lines = Lines();
+        Assert.All(lines, l => Assert.DoesNotMatch(@"x\d{4}", l.Text));
+        if (type == typeof(VeUIEventTwelvePvpMain))
+            Assert.Contains(lines, l => global::System.Text.RegularExpressions.Regex.IsMatch(l.Text, @"Gold x\d{1,3},\d{3}"));
 
         world.Tap(ranking);
         Assert.True(world.StepUntil(() => rankingPage.ActiveInHierarchy), "the ranking page shows again");

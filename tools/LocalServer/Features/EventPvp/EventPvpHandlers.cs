@@ -32,6 +32,7 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
     public static readonly EventPvpMode Mode = new()
     {
         Token = TokenType.TriplePvp,
+        NameText = 2009603,
         DefenseTypes = DefenseTypes,
         AttackTypes = AttackTypes,
         HasEvent = static (tables, id) => tables.Get<VeTableEventTriplePvpData>(id) != null,
@@ -107,7 +108,12 @@ public sealed class EventPvpHandlers : IGameApiHandlerGroup
             event_triple_pvp_reward = new EventTriplePvpRewardProto { meta_id = id, is_rewarded = true },
             item_change_list = ctx.Changes.List,
         });
-        handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
+        // A season that closed while he was away pays its rank reward by mail on his first request of a new day.
+        handlers.OnDayChange(static ctx =>
+        {
+            Mode.MailUnpaid(ctx);
+            Mode.TopUp(ctx);
+        });
     }
 
     public static string GuildName(GameApiContext ctx)

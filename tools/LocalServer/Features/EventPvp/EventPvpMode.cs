@@ -19,7 +19,16 @@ public sealed class EventPvpMode
 {
     public enum Period { None, Play, Reward }
 
+    /// <summary>The mail row an unpaid rank reward is sent with when its season closes.</summary>
+    public const int RankRewardMail = 3510;
+
+    /// <summary>How long a mailed rank reward waits in the mailbox.</summary>
+    public const long RankRewardMailSeconds = 30L * 24 * 3600;
+
     public required TokenType Token { get; init; }
+
+    /// <summary>The string id of the mode's name, named in its mailed reward.</summary>
+    public required int NameText { get; init; }
     public required PartyType[] DefenseTypes { get; init; }
     public required PartyType[] AttackTypes { get; init; }
 
@@ -83,12 +92,18 @@ public sealed class EventPvpMode
     /// </summary>
     public (Period Period, string Start) SeasonOf(ServerTables tables, int metaId, DateTime now)
     {
+        (Period period, string start, _) = SeasonWithEnd(tables, metaId, now);
+        return (period, start);
+    }
+
+    private (Period Period, string Start, string End) SeasonWithEnd(ServerTables tables, int metaId, DateTime now)
+    {
         if (metaId <= 0 || !HasEvent(tables, metaId))
-            return (Period.None, "");
+            return (Period.None, "", "");
         return SeasonIn(tables, now, row => RunsEvent(row, metaId));
     }
 
-    private static (Period Period, string Start) SeasonIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
+    private static (Period Period, string Start, string End) SeasonIn(ServerTables tables, DateTime now, Func<VeTableEventMainData, bool> isEvent)
     {
         foreach (VeTableEventMainData row in tables.Of<VeTableEventMainData>())
         {
@@ -99,9 +114,9 @@ public sealed class EventPvpMode
                 continue;
             if (now < start || now >= end)
                 continue;
-            return (now < playEnd ? Period.Play : Period.Reward, row.StartAt);
+            return (now < playEnd ? Period.Play : Period.Reward, row.StartAt, row.EndAt);
         }
-        return (Period.None, "");
+        return (Period.None, "", "");
     }
 
     /// <summary>The refusal for a request that needs the event to run (any period, or its play period only); success when it may go on.</summary>
@@ -122,14 +137,17 @@ public sealed class EventPvpMode
         EventPvpState state = GetState(ctx.Player.State);
         if (metaId <= 0)
             return state;
-        string season = SeasonOf(ctx.Tables, metaId, EventHandlers.ServerNow(ctx)).Start;
+        (_, string season, string seasonEnd) = SeasonWithEnd(ctx.Tables, metaId, EventHandlers.ServerNow(ctx));
         bool newSeason = season.Length > 0 && state.MetaId == metaId && state.Season.Length > 0 && state.Season != season;
         if (state.MetaId != metaId || newSeason)
         {
+            // The season he leaves pays what he had not collected before his record starts again.
+            MailUnpaid(ctx);
             state = new EventPvpState
             {
-                MetaId = metaId, Season = season, Point = BasePoint(Constants(ctx.Tables)),
+                MetaId = metaId, Season = season, SeasonEnd = seasonEnd, Point = BasePoint(Constants(ctx.Tables)),
                 RewardedMetaId = newSeason ? 0 : state.RewardedMetaId, RewardedSeason = newSeason ? "" : state.RewardedSeason,
+                PaidSeasons = state.PaidSeasons, MailedRank = state.MailedRank,
             };
             if (newSeason)
                 ForgetRewarded?.Invoke(ctx.Player.Login);
@@ -139,6 +157,8 @@ public sealed class EventPvpMode
         {
             state.Season = season;
         }
+        if (season.Length > 0 && state.Season == season)
+            state.SeasonEnd = seasonEnd;
         return state;
     }
 
@@ -335,7 +355,8 @@ public sealed class EventPvpMode
         (Period period, string season) = SeasonOf(tables, metaId, serverNow);
         if (period != Period.Reward)
             return ZNResult.BadPeriod;
-        if ((state.RewardedMetaId == metaId && (state.RewardedSeason.Length == 0 || state.RewardedSeason == season)) || RecordSaysRewarded(login, metaId))
+        if ((state.RewardedMetaId == metaId && (state.RewardedSeason.Length == 0 || state.RewardedSeason == season)) || RecordSaysRewarded(login, metaId)
+            || state.PaidSeasons.Contains(SeasonKey(metaId, season)))
             return ZNResult.BadState;
         int fix = RankReward(tables, metaId, MyRank(login, state, opponents, tables));
         if (fix > 0)
@@ -344,9 +365,71 @@ public sealed class EventPvpMode
             if (paid != ZNResult.ZNR_SUCCESS)
                 return paid;
         }
-        state.RewardedMetaId = metaId;
-        state.RewardedSeason = season;
+        MarkPaid(state, metaId, season);
         MarkRewarded(login, metaId);
         return ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The most paid seasons remembered; older ones cannot come back on a sane clock.</summary>
+    public const int KeptPaidSeasons = 16;
+
+    public static string SeasonKey(int metaId, string season) => metaId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "@" + season;
+
+    private static void MarkPaid(EventPvpState state, int metaId, string season)
+    {
+        state.RewardedMetaId = metaId;
+        state.RewardedSeason = season;
+        string key = SeasonKey(metaId, season);
+        if (!state.PaidSeasons.Contains(key))
+            state.PaidSeasons.Add(key);
+        if (state.PaidSeasons.Count > KeptPaidSeasons)
+            state.PaidSeasons.RemoveRange(0, state.PaidSeasons.Count - KeptPaidSeasons);
+    }
+
+    /// <summary>Mails the account's rank reward of a closed season he did not collect; see the overload.</summary>
+    public bool MailUnpaid(GameApiContext ctx)
+        => MailUnpaid(ctx.Player.Login, ctx.Player.State, Opponents(ctx.World.State), ctx.Tables, ctx.Random, EventHandlers.ServerNow(ctx), ctx.NowSeconds);
+
+    /// <summary>
+    /// A player who ranked (his defence parties saved) in a season whose reward period closed before he collected
+    /// finds the reward of his final rank in the mailbox, once: the season is marked paid as the mail is written.
+    /// </summary>
+    public bool MailUnpaid(UserLoginRes login, AccountState account, List<EventPvpOpponent> opponents, ServerTables tables,
+        AccountRandom random, DateTime serverNow, long nowSeconds)
+    {
+        EventPvpState state = GetState(account);
+        if (state.MetaId <= 0 || state.Season.Length == 0 || state.Defense.Count == 0 || !HasEvent(tables, state.MetaId))
+            return false;
+        if ((state.RewardedMetaId == state.MetaId && (state.RewardedSeason.Length == 0 || state.RewardedSeason == state.Season))
+            || state.PaidSeasons.Contains(SeasonKey(state.MetaId, state.Season)) || !Closed(state, tables, serverNow))
+            return false;
+        int rank = MyRank(login, state, opponents, tables);
+        var items = new List<RwdItemProto>();
+        foreach ((RwdType type, int id, int count) in Item.Rewards.FixedGains(tables, RankReward(tables, state.MetaId, rank), random) ?? new())
+            items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = count });
+        MarkPaid(state, state.MetaId, state.Season);
+        if (items.Count == 0)
+            return false;
+        state.MailedRank = rank;
+        account.Mails.Add(new MailProto
+        {
+            mail_idx = "eventpvp-" + SeasonKey(state.MetaId, state.Season).Replace(' ', '-') + "-" + nowSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            meta_id = RankRewardMail,
+            msg_param_list = new List<string> { "#" + NameText.ToString(System.Globalization.CultureInfo.InvariantCulture) + "#", rank.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+            receive_at = nowSeconds,
+            expire_at = nowSeconds + RankRewardMailSeconds,
+            item_list = items,
+        });
+        return true;
+    }
+
+    // A season is over once its published end has passed; a record from before the end was kept is over when a
+    // later season of the event runs.
+    private bool Closed(EventPvpState state, ServerTables tables, DateTime serverNow)
+    {
+        if (EventHandlers.TryDate(state.SeasonEnd, out DateTime end))
+            return serverNow >= end;
+        string running = SeasonOf(tables, state.MetaId, serverNow).Start;
+        return EventHandlers.TryDate(running, out DateTime next) && EventHandlers.TryDate(state.Season, out DateTime start) && next > start;
     }
 }

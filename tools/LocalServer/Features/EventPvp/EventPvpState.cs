@@ -55,6 +55,18 @@ public sealed class EventPvpState
 
     /// <summary>The start of the season whose rank reward was paid.</summary>
     public string RewardedSeason { get; set; } = "";
+
+    /// <summary>The end of the record's season as published; past it an unpaid rank reward goes to the mailbox.</summary>
+    public string SeasonEnd { get; set; } = "";
+
+    /// <summary>
+    /// Every season whose rank reward was paid (collected or mailed), as "event id@season start": kept across
+    /// seasons so a clock moved back into a paid season cannot pay it again.
+    /// </summary>
+    public List<string> PaidSeasons { get; set; } = new();
+
+    /// <summary>The rank the last closed season mailed its reward for; 0 for none.</summary>
+    public int MailedRank { get; set; }
 }
 
 /// <summary>A kept fight: its history line and every round's battle for the replays.</summary>

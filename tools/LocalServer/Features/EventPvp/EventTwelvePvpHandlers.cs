@@ -29,6 +29,7 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
     public static readonly EventPvpMode Mode = new()
     {
         Token = TokenType.TwelvePvp,
+        NameText = 2009604,
         DefenseTypes = DefenseTypes,
         AttackTypes = AttackTypes,
         HasEvent = static (tables, id) => tables.Get<VeTableEventTwelvePvpData>(id) != null,
@@ -125,7 +126,12 @@ public sealed class EventTwelvePvpHandlers : IGameApiHandlerGroup
             pvp_reward = new EventTwelvePvpRewardProto { meta_id = id, is_rewarded = true },
             item_change_list = ctx.Changes.List,
         });
-        handlers.OnDayChange(static ctx => Mode.TopUp(ctx));
+        // A season that closed while he was away pays its rank reward by mail on his first request of a new day.
+        handlers.OnDayChange(static ctx =>
+        {
+            Mode.MailUnpaid(ctx);
+            Mode.TopUp(ctx);
+        });
     }
 
     /// <summary>His two twelve parties: the seeded ones, or his triple parties in order, six to a party.</summary>
