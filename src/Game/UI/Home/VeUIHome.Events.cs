@@ -146,6 +146,9 @@ public partial class VeUIHome
             if (item.SceneObject.FindChild("Cap")?.GetComponent<Label>() is { } cap && row.HomeBtnName > 0)
                 cap.Text = VeTableManager.GetString(row.HomeBtnName) ?? "";
             StopRoutine(CoEventTimers[i]);
+            // Hidden under a window the lobby runs no routine; its countdowns start again when it shows.
+            if (!IsActiveAndEnabled)
+                continue;
             VeEventMainData.TryDate(row.EndAt, out DateTime end);
             if (EventIconOrder[i].TwoPhase)
             {

@@ -97,7 +97,10 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         InitBG();
         // A routine dies while the home is hidden under a window; the offer's countdown starts again each time it shows.
         if (started)
+        {
             SetTriggerShop();
+            SetEventInfo();
+        }
     }
 
     public void InitBG()
