@@ -14,6 +14,13 @@ namespace Game.Tests.Battle;
 [Collection(GameHostCollection.Name)]
 public sealed class BattleWidgetTests
 {
+    /// <summary>A game with the developer menu on, whose battle entries the tests open.</summary>
+    private static TitleWorld StartWithDeveloperMenu()
+    {
+        VeUIDevMenu.Configure(true, null, null);
+        return TitleWorld.Start();
+    }
+
     private static VeDevBattle OpenIdleBattle(TitleWorld world)
     {
         // Scripted once the idle hunt has its first battle, so the developer battle's own request takes it.
@@ -22,18 +29,22 @@ public sealed class BattleWidgetTests
         return battle;
     }
 
+    /// <summary>A fight of one ally at that life, her figure loaded in the battle window.</summary>
+    private static void LoadOneAlly(VeDevBattle battle, float life)
+    {
+        battle.BattleManager!.InitBattle(new BattleStartProto
+        {
+            ally_list = new() { new EntryProto { actor_type = ZNActorType.Ally1, char_id = 2017, job = 301, lv = 3, life = life, life_play = life, mana = 80 } },
+        });
+        battle.LoadAllyActor();
+    }
+
     [Fact]
     public void A_loaded_fighter_shows_neither_bars_nor_shadow_before_its_figure_enters()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         VeDevBattle battle = OpenIdleBattle(world);
-        VeBattleManager m = battle.BattleManager!;
-        m.InitBattle(new BattleStartProto
-        {
-            ally_list = new() { new EntryProto { actor_type = ZNActorType.Ally1, char_id = 2017, job = 301, lv = 3, life = 900f, life_play = 900f, mana = 80 } },
-        });
-        battle.LoadAllyActor();
+        LoadOneAlly(battle, 900f);
         world.Game.Host.Step(2);
         VeUISBattleActorInfo w = battle.m_uiAllyInfos[0];
         VeBattleActor actor = battle.m_AllyActors[0]!;
@@ -59,8 +70,7 @@ public sealed class BattleWidgetTests
     [Fact]
     public void A_cut_in_writes_a_long_skill_name_whole_inside_the_screen()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         VeDevBattle battle = OpenIdleBattle(world);
         SceneObject cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, VeBattleStateInBattle.CutInTemplate, battle.m_trCutInRoot)!;
         UIObject.EnsureRectTransform(cut).AnchoredPosition = new Vector2(0f, 100f);
@@ -79,15 +89,9 @@ public sealed class BattleWidgetTests
     [Fact]
     public void A_slot_shows_its_rounded_HP_and_its_buff_effects_by_rank()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         VeDevBattle battle = OpenIdleBattle(world);
-        VeBattleManager m = battle.BattleManager!;
-        m.InitBattle(new BattleStartProto
-        {
-            ally_list = new() { new EntryProto { actor_type = ZNActorType.Ally1, char_id = 2017, job = 301, lv = 3, life = 1234.5f, life_play = 1234.5f, mana = 80 } },
-        });
-        battle.LoadAllyActor();
+        LoadOneAlly(battle, 1234.5f);
         VeUISBattleActorInfo w = battle.m_uiAllyInfos[0];
         VeBattleActor actor = Assert.IsType<VeBattleActor>(battle.m_AllyActors[0], exactMatch: false);
         Assert.True(w.isVisibility);
@@ -123,8 +127,7 @@ public sealed class BattleWidgetTests
     [Fact]
     public void The_log_drags_between_its_limits_and_a_cleared_or_evicted_countdown_line_is_not_written_again()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         VeUISBattleLog log = OpenIdleBattle(world).m_BattleLog!;
         RectTransform rect = log.m_rectTransform!;
 
@@ -166,8 +169,7 @@ public sealed class BattleWidgetTests
     [Fact]
     public void The_log_shows_whole_lines_only_the_newest_at_every_height()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUISBattleLog log = OpenIdleBattle(world).m_BattleLog!;
         log.ClearLog();
@@ -196,8 +198,7 @@ public sealed class BattleWidgetTests
     [Fact]
     public void A_second_cut_in_replaces_the_art_a_burst_number_calls_back_once_and_the_attribute_tip_reads_its_strings()
     {
-        VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = StartWithDeveloperMenu();
         VeDevBattle battle = OpenIdleBattle(world);
 
         SceneObject cut = VeAssetManager.Instance.GetAsset(EAssetType.Battle, VeBattleStateInBattle.CutInTemplate, battle.m_trCutInRoot)!;

@@ -16,6 +16,15 @@ namespace Game.Tests.CharGrowth;
 [Collection(GameHostCollection.Name)]
 public sealed class ReachedSkillUpgradeByTapTests
 {
+    /// <summary>The entry's Upgrade tapped: its level-up window, on top once its materials show.</summary>
+    private static VeUICharMainSklUpgrade TapUpgrade(TitleWorld world, SceneObject upgrade)
+    {
+        world.Tap(upgrade);
+        world.Require(world.StepUntil(() => world.Find<VeUICharMainSklUpgrade>() is { IsOpened: true } w
+            && VeUIManager.Instance.CurrentWindow == w && w.uiMatItems.Count > 0), "its level-up window on top");
+        return world.Find<VeUICharMainSklUpgrade>()!;
+    }
+
     [Fact]
     public void Upgrade_on_a_reached_skill_without_a_record_opens_its_window_at_level_one_and_the_server_keeps_it()
     {
@@ -29,10 +38,7 @@ public sealed class ReachedSkillUpgradeByTapTests
         Assert.True(fresh != null, "the sample daughter has a reached skill she never used");
         int skillId = fresh!.m_tableSklAct!.Id;
 
-        world.Tap(fresh.m_goBtnUpgrade!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharMainSklUpgrade>() is { IsOpened: true } w
-            && VeUIManager.Instance.CurrentWindow == w && w.uiMatItems.Count > 0), "its level-up window on top");
-        VeUICharMainSklUpgrade window = world.Find<VeUICharMainSklUpgrade>()!;
+        VeUICharMainSklUpgrade window = TapUpgrade(world, fresh.m_goBtnUpgrade!);
         Assert.Equal((skillId, 1), (window.sklLvInfo!.skill_id, window.sklLvInfo.skill_lv));
         // A level that asks no job names none: nothing asks the string table for a text it has no row of.
         Assert.DoesNotContain(world.LogLines(), l => l.Contains("String not found", global::System.StringComparison.Ordinal));
@@ -43,6 +49,7 @@ public sealed class ReachedSkillUpgradeByTapTests
         Assert.Contains(world.Journal, j => j.Contains(nameof(CharMainActSkillUpgradeReq), global::System.StringComparison.Ordinal));
         Assert.DoesNotContain(world.LogLines(), l => l.Contains("String not found", global::System.StringComparison.Ordinal));
     }
+
     [Fact]
     public void The_level_up_window_shows_what_the_next_level_adds_and_its_button_says_how_many_scrolls_it_uses()
     {
@@ -52,10 +59,7 @@ public sealed class ReachedSkillUpgradeByTapTests
         world.Require(world.StepUntil(() => screen.IsOpened && screen.Equipped.Count > 0), "the daughter's skill screen");
         VeUISCharMainSklInfo entry = screen.Equipped.First(e => e.m_goBtnUpgrade is { ActiveInHierarchy: true } && e.m_tableSklAct!.Atk.Length > 0);
 
-        world.Tap(entry.m_goBtnUpgrade!);
-        world.Require(world.StepUntil(() => world.Find<VeUICharMainSklUpgrade>() is { IsOpened: true } w
-            && VeUIManager.Instance.CurrentWindow == w && w.uiMatItems.Count > 0), "its level-up window on top");
-        VeUICharMainSklUpgrade window = world.Find<VeUICharMainSklUpgrade>()!;
+        VeUICharMainSklUpgrade window = TapUpgrade(world, entry.m_goBtnUpgrade!);
         VeUISCharMainSklInfo now = window.m_trCurSklRoot!.SceneObject.GetComponentInChildren<VeUISCharMainSklInfo>()!;
         VeUISCharMainSklInfo next = window.m_trUpSklRoot!.SceneObject.GetComponentInChildren<VeUISCharMainSklInfo>()!;
         Assert.Equal(now.m_iSklLv + 1, next.m_iSklLv);

@@ -32,6 +32,45 @@ public sealed class TwoPlayersOneServerTests
         return folders;
     }
 
+    /// <summary>
+    /// Two devices' folders and one fresh server for them to play on; the server stops and the folders go when
+    /// <paramref name="play"/> ends.
+    /// </summary>
+    private static void OnOneServer(Action<LocalGameServer, DataFolders, DataFolders> play)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
+        DataFolders first = Device(root, "first"), second = Device(root, "second");
+        LocalGameServer server = TitleWorld.StartServer();
+        try
+        {
+            play(server, first, second);
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>The device's player once to the lobby; her user index.</summary>
+    private static long ToLobbyOnce(LocalGameServer server, DataFolders device)
+    {
+        using TitleWorld world = TitleWorld.Start(sharedServer: server, folders: device);
+        world.PlayToLobby();
+        return VeDataManager.Instance.User!.UserIdx;
+    }
+
+    /// <summary>That player's chat connection, under her own session, to the server room this device is in.</summary>
+    private static ChatConnection ConnectAs(TitleWorld world, long userIdx)
+        => ChatConnection.Open(world, world.Server.GetService<GameApi>().World.FindByUserIdx(userIdx)!.SessionToken!,
+            VeChatServiceManager.Instance.ServerChannelData!.Id);
+
     /// <summary>To the lobby with the chat connected, then the chat bar tapped open on the server tab.</summary>
     private static VeUIChatMain OpenChat(TitleWorld world, bool returning = false)
     {
@@ -86,11 +125,7 @@ public sealed class TwoPlayersOneServerTests
     [Fact]
     public void Two_devices_are_two_players_who_hear_each_other_in_the_server_chat_and_rank_beside_each_other()
     {
-        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
-        DataFolders first = Device(root, "first"), second = Device(root, "second");
-        LocalGameServer server = TitleWorld.StartServer();
-        GameApi api = server.GetService<GameApi>();
-        try
+        OnOneServer((server, first, second) =>
         {
             string firstName, secondName;
             long firstIdx, secondIdx;
@@ -108,10 +143,9 @@ public sealed class TwoPlayersOneServerTests
                 Assert.NotEqual(firstIdx, secondIdx);
                 Assert.NotEqual(firstName, secondName);
                 Assert.Equal(secondName, world.Find<VeUIHeaderMenu>()!.m_txNickName!.Text);
-                string channel = VeChatServiceManager.Instance.ServerChannelData!.Id;
 
                 // The first player's chat connection, under its own session.
-                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, channel);
+                using ChatConnection other = ConnectAs(world, firstIdx);
                 other.Say(world, "Anyone up for the boss?");
                 world.Require(world.StepUntil(() => OtherLine(chat, "Anyone up for the boss?") != null, 20, 0), "the first player's line");
                 Assert.StartsWith(firstName + " ", OtherLine(chat, "Anyone up for the boss?")!.m_txNickName!.Text);
@@ -126,7 +160,7 @@ public sealed class TwoPlayersOneServerTests
             {
                 VeUIChatMain chat = OpenChat(world, returning: true);
                 Assert.Equal((firstName, firstIdx), (VeDataManager.Instance.User!.Name.Value, VeDataManager.Instance.User.UserIdx));
-                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(secondIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                using ChatConnection other = ConnectAs(world, secondIdx);
                 other.Say(world, "Bring potions.");
                 world.Require(world.StepUntil(() => OtherLine(chat, "Bring potions.") != null, 20, 0), "the second player's line");
                 Assert.StartsWith(secondName + " ", OtherLine(chat, "Bring potions.")!.m_txNickName!.Text);
@@ -135,18 +169,7 @@ public sealed class TwoPlayersOneServerTests
                 Assert.Equal(firstName, other.Heard("Will do."));
                 Assert.Contains(secondName, RankedNames(world));
             }
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private static Engine.UI.Rect ScreenRect(SceneObject obj)
@@ -159,22 +182,13 @@ public sealed class TwoPlayersOneServerTests
     [Fact]
     public void The_translate_button_of_another_players_long_line_stays_inside_its_row_within_reach()
     {
-        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
-        DataFolders first = Device(root, "first"), second = Device(root, "second");
-        LocalGameServer server = TitleWorld.StartServer();
-        GameApi api = server.GetService<GameApi>();
-        try
+        OnOneServer((server, first, second) =>
         {
-            long firstIdx;
-            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
-            {
-                world.PlayToLobby();
-                firstIdx = VeDataManager.Instance.User!.UserIdx;
-            }
+            long firstIdx = ToLobbyOnce(server, first);
             using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
             {
                 VeUIChatMain chat = OpenChat(world);
-                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                using ChatConnection other = ConnectAs(world, firstIdx);
                 (string Text, string What)[] lines =
                 {
                     ("Hi!", "a short line"),
@@ -193,18 +207,7 @@ public sealed class TwoPlayersOneServerTests
                     Assert.True(FreeTaps.Reachable(button), what + ": the translate button lies under " + FreeTaps.TopHit(button)?.Name);
                 }
             }
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     /// <summary>Whether <paramref name="inner"/> lies wholly inside <paramref name="outer"/> (screen rectangles, a unit's slack).</summary>
@@ -236,22 +239,13 @@ public sealed class TwoPlayersOneServerTests
             "Last call: we start in five minutes at the gate.",
             "Guild room: ready for the raid tonight, all of us together",
         };
-        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
-        DataFolders first = Device(root, "first"), second = Device(root, "second");
-        LocalGameServer server = TitleWorld.StartServer();
-        GameApi api = server.GetService<GameApi>();
-        try
+        OnOneServer((server, first, second) =>
         {
-            long firstIdx;
-            using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: first))
-            {
-                world.PlayToLobby();
-                firstIdx = VeDataManager.Instance.User!.UserIdx;
-            }
+            long firstIdx = ToLobbyOnce(server, first);
             using (TitleWorld world = TitleWorld.Start(sharedServer: server, folders: second))
             {
                 VeUIChatMain chat = OpenChat(world);
-                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                using ChatConnection other = ConnectAs(world, firstIdx);
                 foreach (string text in lines)
                 {
                     other.Say(world, text, bubbleId: 6);
@@ -286,7 +280,7 @@ public sealed class TwoPlayersOneServerTests
                 world.Require(world.StepUntil(() => OtherLine(chat, lines[^1]) != null, 20, 0), "the history's newest line");
                 world.Game.Host.Step(3);
                 AssertWhole(chat, OtherLine(chat, lines[^1])!, "on opening with the history");
-                using ChatConnection other = ChatConnection.Open(world, api.World.FindByUserIdx(firstIdx)!.SessionToken!, VeChatServiceManager.Instance.ServerChannelData!.Id);
+                using ChatConnection other = ConnectAs(world, firstIdx);
                 other.Say(world, "Count me in, I will bring the healer.", bubbleId: 6);
                 world.Require(world.StepUntil(() => OtherLine(chat, "Count me in, I will bring the healer.") != null, 20, 0), "the line arriving at the bottom");
                 world.Game.Host.Step(3);
@@ -312,18 +306,7 @@ public sealed class TwoPlayersOneServerTests
                 world.Game.Host.Step(3);
                 AssertWhole(chat, OtherLine(chat, "One more thing: bring the key.")!, "on opening");
             }
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     /// <summary>The arena's rank on the player's own panel, as its text reads.</summary>
@@ -333,10 +316,7 @@ public sealed class TwoPlayersOneServerTests
     [Fact]
     public void Two_players_new_to_the_arena_hold_ranks_of_their_own_and_the_lower_is_offered_the_other()
     {
-        string root = Path.Combine(Path.GetTempPath(), "two-players", Guid.NewGuid().ToString("N"));
-        DataFolders first = Device(root, "first"), second = Device(root, "second");
-        LocalGameServer server = TitleWorld.StartServer();
-        try
+        OnOneServer((server, first, second) =>
         {
             long firstIdx;
             int firstRank;
@@ -368,18 +348,7 @@ public sealed class TwoPlayersOneServerTests
                 Assert.Equal(firstRank, card.m_enemyInfo!.rank);
                 Assert.Contains(firstRank.ToNumberString(), card.m_txRanking!.Text);
             }
-        }
-        finally
-        {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private static SceneObject ButtonFor(SceneObject root, string method)

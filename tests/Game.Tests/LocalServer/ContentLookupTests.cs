@@ -23,13 +23,19 @@ public sealed class ContentLookupTests : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>A build folder of that name with the content packed beside it, and a store that serves from it.</summary>
+    private (ContentPack Pack, LocalAssetStore Store) PackedBuild(string name)
+    {
+        string build = Path.Combine(root, name);
+        ContentPack pack = ContentBundlePacker.Pack(AssetWorld.Content());
+        ContentBundlePacker.WriteServer(pack, Path.Combine(build, LocalAssetStore.PackedFolder), "0");
+        return (pack, new LocalAssetStore { SearchBase = build });
+    }
+
     [Fact]
     public void A_build_copied_out_of_the_repository_serves_the_tree_packed_beside_it_for_any_version()
     {
-        string build = Path.Combine(root, "copied-build");
-        ContentPack pack = ContentBundlePacker.Pack(AssetWorld.Content());
-        ContentBundlePacker.WriteServer(pack, Path.Combine(build, LocalAssetStore.PackedFolder), "0");
-        var store = new LocalAssetStore { SearchBase = build };
+        (ContentPack pack, LocalAssetStore store) = PackedBuild("copied-build");
 
         Assert.Equal(pack.MetaMain, global::System.Text.Encoding.UTF8.GetString(store.Get("A12/" + BundleFormat.MetaFileName)!));
         foreach (PackedBundle bundle in pack.Main)
@@ -66,10 +72,7 @@ public sealed class ContentLookupTests : IDisposable
     [Fact]
     public void Clients_asking_at_once_on_a_fresh_server_all_get_the_content()
     {
-        string build = Path.Combine(root, "fresh-build");
-        ContentPack pack = ContentBundlePacker.Pack(AssetWorld.Content());
-        ContentBundlePacker.WriteServer(pack, Path.Combine(build, LocalAssetStore.PackedFolder), "0");
-        var store = new LocalAssetStore { SearchBase = build };
+        (ContentPack pack, LocalAssetStore store) = PackedBuild("fresh-build");
 
         using var start = new Barrier(8);
         byte[]?[] answers = Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() =>

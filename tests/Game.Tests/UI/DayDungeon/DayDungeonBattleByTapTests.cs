@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Tests.Battle;
 using Game.Tests.EndToEnd;
+using LocalServer.Hosting;
 using LocalServer.World;
 using Xunit;
 
@@ -23,6 +24,23 @@ public sealed class DayDungeonBattleByTapTests
         var l = new List<VeUIWindow>();
         World.FindComponents(l, includeInactive: false);
         return string.Join(", ", l.Where(w => w.IsOpened).Select(w => w.GetType().Name + ":" + w.SceneObject.Name));
+    }
+
+    /// <summary>A fresh world whose clock stands still on the Monday afternoon.</summary>
+    private static void OnMonday(LocalServerOptions o)
+    {
+        o.Clock = WorldClock.Pinned(Monday);
+        o.FreshWorld = true;
+    }
+
+    /// <summary>In the lobby, questions answered yes, the developer entry opens today's stage list.</summary>
+    private static VeUIAttrDungeonInfo TodaysStages(TitleWorld world)
+    {
+        world.PlayToLobby();
+        world.Boxes.AcceptQuestions = true;
+        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon-stages"](null));
+        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }), "today's stage list opens");
+        return world.Find<VeUIAttrDungeonInfo>()!;
     }
 
     /// <summary>A won battle may raise the player's level: its notice sits over the result until confirmed.</summary>
@@ -73,19 +91,8 @@ public sealed class DayDungeonBattleByTapTests
     [Fact]
     public void A_first_attempt_has_no_skip_a_won_stage_skips_to_its_result_and_back_to_the_list()
     {
-        WorldClock clock = WorldClock.Pinned(Monday);
-        using TitleWorld world = TitleWorld.Start(serverOptions: o =>
-        {
-            o.Clock = clock;
-            o.FreshWorld = true;
-        });
-        world.PlayToLobby();
-        world.Boxes.AcceptQuestions = true;
-
-        // The developer entry opens today's stage list.
-        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon-stages"](null));
-        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }), "today's stage list opens");
-        VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;
+        using TitleWorld world = TitleWorld.Start(serverOptions: OnMonday);
+        VeUIAttrDungeonInfo list = TodaysStages(world);
         Assert.Equal(VeAttrDungeonRules.Today, list.tableDungeon!.Id);
         Assert.Equal(1, list.tableDungeon.Id);
         world.Game.Step(2);
@@ -128,17 +135,8 @@ public sealed class DayDungeonBattleByTapTests
     [Fact]
     public void A_party_set_for_a_won_stage_and_never_saved_comes_back_for_the_next_stage()
     {
-        WorldClock clock = WorldClock.Pinned(Monday);
-        using TitleWorld world = TitleWorld.Start(serverOptions: o =>
-        {
-            o.Clock = clock;
-            o.FreshWorld = true;
-        });
-        world.PlayToLobby();
-        world.Boxes.AcceptQuestions = true;
-        Assert.True(VeUIDevMenu.RaisingEntries["daydungeon-stages"](null));
-        Assert.True(world.StepUntil(() => world.Find<VeUIAttrDungeonInfo>() is { IsOpened: true }), "today's stage list opens");
-        VeUIAttrDungeonInfo list = world.Find<VeUIAttrDungeonInfo>()!;
+        using TitleWorld world = TitleWorld.Start(serverOptions: OnMonday);
+        VeUIAttrDungeonInfo list = TodaysStages(world);
         world.Game.Step(2);
 
         VeUIAttrDungeonPartySetting OpenParty(int stageId)

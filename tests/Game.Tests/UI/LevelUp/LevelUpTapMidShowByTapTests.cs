@@ -22,12 +22,9 @@ public sealed class LevelUpTapMidShowByTapTests
         return string.Join(", ", l.Where(w => w.IsOpened).Select(w => w.GetType().Name));
     }
 
-    [Fact]
-    public void A_tap_while_the_stat_lines_come_in_finishes_the_notice_and_OK_closes_it_with_its_lines_once()
+    /// <summary>From the lobby's hunt tab to its boss, the fight played at the fastest step.</summary>
+    private static VeUIBossBattle FightTheHuntBoss(TitleWorld world)
     {
-        using TitleWorld world = NewPlayerWorld.FreshLobby();
-        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
-        int levelBefore = VeDataManager.Instance.User!.Lv.Value;
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
         var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
@@ -42,6 +39,16 @@ public sealed class LevelUpTapMidShowByTapTests
         VeOptionManager.Instance.options.iFastBattleStep = 2;
         if (boss.BattleState == EBattleState.InBattle)
             boss.ApplyFastBattle();
+        return boss;
+    }
+
+    [Fact]
+    public void A_tap_while_the_stat_lines_come_in_finishes_the_notice_and_OK_closes_it_with_its_lines_once()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        int levelBefore = VeDataManager.Instance.User!.Lv.Value;
+        VeUIBossBattle boss = FightTheHuntBoss(world);
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
         Assert.True(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }), Open());
         VeUILevelUp notice = world.Find<VeUILevelUp>()!;
@@ -180,20 +187,7 @@ public sealed class LevelUpTapMidShowByTapTests
     public void A_stat_line_once_risen_stays_whole_while_the_others_come_in()
     {
         using TitleWorld world = NewPlayerWorld.FreshLobby();
-        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
-        Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");
-        var main = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
-        world.Tap(main.SceneObject.FindChild("AutoReward/Boss")!);
-        world.Require(world.StepUntil(() => world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true, IsPartyLoaded: true }
-            || world.Find<VeUIBossBattle>() is { IsOpened: true }, 30), Open());
-        if (world.Find<VeUIBossBattlePartySetting>() is { IsOpened: true } party)
-            world.Tap(party.SceneObject.FindChild("Bottom/BtnStart")!);
-        Assert.True(world.StepUntil(() => world.Find<VeUIBossBattle>() is { IsOpened: true }), Open());
-        VeUIBossBattle boss = world.Find<VeUIBossBattle>()!;
-        world.Require(world.StepUntil(() => boss.BattleState is EBattleState.InBattle or EBattleState.BattleEnd || world.Find<VeUIBattleResult>() is { IsOpened: true }, 600), boss.BattleState.ToString());
-        VeOptionManager.Instance.options.iFastBattleStep = 2;
-        if (boss.BattleState == EBattleState.InBattle)
-            boss.ApplyFastBattle();
+        FightTheHuntBoss(world);
         Assert.True(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }, 600), Open());
         VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
         world.Require(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: > 0 }), "the first stat line");
