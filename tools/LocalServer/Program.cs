@@ -9,12 +9,13 @@ namespace LocalServer;
 
 public static class Program
 {
-    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock] [--clock-offset 6d]
+    // dotnet run --project tools/LocalServer -- [--port N] [--noti-port N] [--world FILE] [--fresh] [--new-account] [--seed N] [--seed-clock] [--clock-offset 6d] [--content DIR]
     public static async Task<int> Main(string[] args)
     {
         HearInterrupt();
         // A server that clients use for days keeps no journal of their traffic.
-        var options = new LocalServerOptions { Journals = false };
+        // Clients of a server with nothing to serve could only fail at start: it says so and does not start.
+        var options = new LocalServerOptions { Journals = false, RequireContent = true };
         bool seedClock = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -27,6 +28,8 @@ public static class Program
                     options.NotiPort = noti; i++; break;
                 case "--world" when next.Length > 0:
                     options.WorldFile = next; i++; break;
+                case "--content" when next.Length > 0:
+                    options.ContentFolder = next; i++; break;
                 case "--new-account":
                     options.NewAccounts = true; break;
                 case "--fresh":
@@ -59,6 +62,11 @@ public static class Program
             server = await LocalGameServer.StartAsync(options);
         }
         catch (World.WorldStoreException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        catch (System.IO.DirectoryNotFoundException e) when (options.RequireContent)
         {
             Console.Error.WriteLine("error: " + e.Message);
             return 1;
