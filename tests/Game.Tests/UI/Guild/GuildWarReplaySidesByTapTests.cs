@@ -95,6 +95,10 @@ public sealed class GuildWarReplaySidesByTapTests
             Assert.Equal(mineWon, result.m_goWinAlly!.ActiveSelf);
             Assert.Equal(!mineWon, result.m_goWinEnemy!.ActiveSelf);
             Assert.Equal(mineWon, fought.battle_result == BattleResult.WIN);
+            // The own block is captioned with the own member's part in the match.
+            string Caption(string side) => result.SceneObject.FindChild("Panel/Damage/" + side)!.GetComponent<Label>()!.Text;
+            Assert.Equal(defended ? "Defender" : "Attacker", Caption("AllyName"));
+            Assert.Equal(defended ? "Attacker" : "Defender", Caption("EnemyName"));
         }
         finally
         {

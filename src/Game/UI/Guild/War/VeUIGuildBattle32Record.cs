@@ -244,7 +244,7 @@ public class VeUIGuildBattle32Replay : VeUIWindow
             if (result != ZNResult.ZNR_SUCCESS || res.battle_info == null || !context.IsValid || !IsOpened)
                 return;
             if (VeGuildWarReplaySides.SeenFromDefense(m_iAttackGuildIdx, m_iDefenseGuildIdx))
-                VeUIGuildBattle32.OpenReplay(VeGuildWarReplaySides.Mirror(battle), VeGuildWarReplaySides.Mirror(res.battle_info), this);
+                VeUIGuildBattle32.OpenReplay(VeGuildWarReplaySides.Mirror(battle), VeGuildWarReplaySides.Mirror(res.battle_info), this, seenFromDefense: true);
             else
                 VeUIGuildBattle32.OpenReplay(battle, res.battle_info, this);
         }
