@@ -94,6 +94,25 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// A fighter goes by a name: a character shown as "Magician" reads as a job in a battle log ("Magician uses Bolt").
+    /// </summary>
+    private IEnumerable<string> NamedNotByJob()
+    {
+        var jobs = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (JsonObject r in Table("JobType").OfType<JsonObject>())
+            jobs.Add(Text(L(r["Name"])).Trim());
+        foreach (JsonObject r in Table("Job").OfType<JsonObject>())
+            jobs.Add(Text(L(r["Name"])).Trim());
+        jobs.Remove("");
+        foreach (JsonObject c in Table("Char").OfType<JsonObject>())
+        {
+            string name = Text(L(Row("CharShow", L(c["Id"]))?["Name"])).Trim();
+            if (jobs.Contains(name))
+                yield return $"{Who(c)} goes by the job's name \"{name}\"";
+        }
+    }
+
+    /// <summary>
     /// A sub-character's profile names no other job family ("a quiet ranger", hobby archery, for a magician) and its
     /// text names its own. The daughter's profile follows her age, not the job she has taken, so it is left out.
     /// </summary>

@@ -120,6 +120,7 @@ public sealed partial class WorldDataCheck
         ("a combination is named for the trait it counts", c => c.CombinationNames()),
         ("a character's skills are of its own job", c => c.SkillsOfOwnJob()),
         ("a character's profile is of its own job", c => c.ProfileOfOwnJob()),
+        ("a character goes by a name, not by a job's", c => c.NamedNotByJob()),
         ("a character's skills and profile are of its own element", c => c.OwnElement()),
         ("no two heroes share a signature skill", c => c.OwnSignatureSkills()),
         ("no two skills of one hero share a picture", c => c.OwnSkillPictures()),

@@ -187,6 +187,8 @@ public sealed class WorldDataCheckTests
         ["a character's skills are of its own job"] = c => Str(c, 2537505)["Str"] = "Ember Shot",
         // A magician's profile read "A quiet ranger from the northern woods.", hobby archery.
         ["a character's profile is of its own job"] = c => Str(c, 2380326)["Str"] = "Archery",
+        // The magician daughter fought as "Magician": "Magician uses Bolt", "Magician Lv 33".
+        ["a character goes by a name, not by a job's"] = c => Str(c, 2300003)["Str"] = "Magician",
         ["a character's skills and profile are of its own element"] = c => Str(c, 2537505)["Str"] = "Flame Cut",
         // Corin fought with Aren's set: "Corin uses Tide Cut" beside "Enemy Aren uses Riptide Slash".
         ["no two heroes share a signature skill"] = c => Row(c, "Char", 2093)["SklActSet"] = 2003,

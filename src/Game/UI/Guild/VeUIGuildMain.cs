@@ -440,9 +440,10 @@ public class VeUIGuildMain : VeUIMain
     public const float BubbleReach = 1f;
 
     // A speech balloon stands over its speaker's head, its tail down to him. It keeps off the heads of the figures
-    // behind him and the words of the town (the buildings' names and countdowns, the raid's state): it takes the
-    // nearest place, risen a little or slid sideways inside the town, with his head still under it. The houses'
-    // pictures it may cover for the few seconds it shows. With no such place the speaker waits for his turn.
+    // behind him, the houses' doors (which a player taps for) and the words of the town (the buildings' names and
+    // countdowns, the raid's state): it takes the nearest place, risen a little or slid sideways inside the town,
+    // with his head still under it. The houses' walls it may cover for the few seconds it shows. With no such place
+    // the speaker waits for his turn, until he stands where his balloon finds room.
     private Vector2 BubbleShift(VeUISGuildCharMotion speaker, Vector2 now)
     {
         speaker.BubbleFar = false;
@@ -465,6 +466,8 @@ public class VeUIGuildMain : VeUIMain
             }
         }
         foreach (RectTransform r in TownWords())
+            keepOff.Add(Box(r));
+        foreach (RectTransform r in TownDoors())
             keepOff.Add(Box(r));
         (float L, float R, float B, float T)? town = SceneObject.FindChild("Town")?.Transform is RectTransform t ? Box(t) : null;
         float head = speaker.SceneObject.FindChild("Body/Face")?.Transform is RectTransform face ? (Box(face).Left + Box(face).Right) / 2f : (left + right) / 2f;
@@ -546,6 +549,20 @@ public class VeUIGuildMain : VeUIMain
             }
         }
         return words;
+    }
+
+    /// <summary>The houses' doors shown in the town, which a bubble keeps off.</summary>
+    public List<RectTransform> TownDoors()
+    {
+        var doors = new List<RectTransform>();
+        if (m_trBuildingGroup == null)
+            return doors;
+        for (int i = 0; i < m_trBuildingGroup.ChildCount; i++)
+        {
+            if (m_trBuildingGroup.GetChild(i).SceneObject.FindChild("Door") is { ActiveInHierarchy: true } door && door.Transform is RectTransform r)
+                doors.Add(r);
+        }
+        return doors;
     }
 
     // A rectangle's edges in world space with "top" the side its local up points to, whichever way the world's y runs.

@@ -120,6 +120,41 @@ public sealed class GuildWarHandlersTests
         Assert.Equal(nameof(ZNResult.BadType), (await rig.PostAsync<GuildRankingWeeklyInfoReq, GuildRankingWeeklyInfoRes>(new GuildRankingWeeklyInfoReq())).Result);
     }
 
+    [Fact]
+    public async Task Last_seasons_reward_is_paid_once_to_each_member_of_then_and_never_to_a_newcomer()
+    {
+        await using WorldRig server = await WorldRig.StartAsync(clock: WorldClock.Pinned(SeedTime), seed: 7);
+        await using WorldRig member = server.OtherClient();
+        await using WorldRig joiner = server.OtherClient();
+        long guild = (await member.LoginAsync("guest-a")).user_info!.guild_idx;
+        UserLoginRes newcomer = await joiner.LoginAsync("guest-b");
+        Assert.Equal(Hearthwood, guild);
+
+        // The season is settled before the newcomer arrives.
+        (_, GuildWarInfoRes? before) = await member.PostAsync<GuildWarInfoReq, GuildWarInfoRes>(new GuildWarInfoReq());
+        Assert.True(before!.reward);
+        Assert.Equal(Ok, (await joiner.PostAsync<GuildApplyReq, GuildApplyRes>(new GuildApplyReq { guild_idx = guild })).Result);
+        Assert.Equal(Ok, (await member.PostAsync<GuildApplyAcceptReq, GuildApplyAcceptRes>(
+            new GuildApplyAcceptReq { guild_idx = guild, guild_member_idx = newcomer.user_info!.user_idx })).Result);
+
+        (string info, GuildWarInfoRes? his) = await joiner.PostAsync<GuildWarInfoReq, GuildWarInfoRes>(new GuildWarInfoReq());
+        Assert.Equal(Ok, info);
+        Assert.False(his!.reward);
+        Account account = server.World.FindByUserIdx(newcomer.user_info.user_idx)!;
+        (long gold, long dia) = (account.Login.user_info!.gold_free, account.Login.user_info.dia_free);
+        (string refused, GuildWarRewardCollectRes? none) = await joiner.PostAsync<GuildWarRewardCollectReq, GuildWarRewardCollectRes>(new GuildWarRewardCollectReq());
+        Assert.Equal(nameof(ZNResult.BadTime), refused);
+        Assert.Null(none);
+        Assert.Equal((gold, dia), (account.Login.user_info!.gold_free, account.Login.user_info.dia_free));
+
+        // The member of then is paid, once.
+        (string paid, GuildWarRewardCollectRes? res) = await member.PostAsync<GuildWarRewardCollectReq, GuildWarRewardCollectRes>(new GuildWarRewardCollectReq());
+        Assert.Equal(Ok, paid);
+        Assert.NotEmpty(res!.change_list!);
+        Assert.Equal(nameof(ZNResult.BadTime), (await member.PostAsync<GuildWarRewardCollectReq, GuildWarRewardCollectRes>(new GuildWarRewardCollectReq())).Result);
+        Assert.Equal(nameof(ZNResult.BadTime), (await joiner.PostAsync<GuildWarRewardCollectReq, GuildWarRewardCollectRes>(new GuildWarRewardCollectReq())).Result);
+    }
+
     [Theory]
     [InlineData(3, 2, BattleResult.WIN)]
     [InlineData(2, 3, BattleResult.LOSE)]

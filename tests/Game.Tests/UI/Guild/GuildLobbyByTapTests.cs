@@ -470,6 +470,9 @@ public sealed class GuildLobbyByTapTests
         Rect townRect = ScreenRect(guild.SceneObject.FindChild("Town")!);
         int speakers = guild.Walkers.Count(w => !string.IsNullOrWhiteSpace(w.m_txIntroduce!.Text));
         Assert.True(speakers >= 2, "members with an introduction walk the town");
+        List<RectTransform> doors = guild.TownDoors();
+        Assert.Equal(6, doors.Count);
+        var twoLines = new HashSet<string>();
         world.StepUntil(() =>
         {
             walked += Engine.Timing.FrameTime.Delta;
@@ -501,6 +504,13 @@ public sealed class GuildLobbyByTapTests
                     if (fault == null && bubble.Overlaps(ScreenRect(word.SceneObject)))
                         fault = $"{w.m_txName.Text}'s bubble {bubble} over \"{word.SceneObject.GetComponentInChildren<Label>()?.Text}\" {ScreenRect(word.SceneObject)} after {walked:0.0} s";
                 }
+                foreach (RectTransform door in doors)
+                {
+                    if (fault == null && bubble.Overlaps(ScreenRect(door.SceneObject)))
+                        fault = $"{w.m_txName.Text}'s bubble {bubble} over the {door.Parent!.SceneObject.Name} house's door {ScreenRect(door.SceneObject)} after {walked:0.0} s";
+                }
+                if (w.m_txIntroduce!.GetPreferredHeight(w.m_txIntroduce.Transform is RectTransform tx ? tx.Width : 0f) > w.m_txIntroduce.FontSize * 1.5f)
+                    twoLines.Add(w.m_txName.Text);
                 if (fault == null && (bubble.X < townRect.X - 1 || bubble.XMax > townRect.XMax + 1 || bubble.Y < townRect.Y - 1))
                     fault = $"{w.m_txName.Text}'s bubble {bubble} out of the town {townRect} after {walked:0.0} s";
             }
@@ -508,6 +518,8 @@ public sealed class GuildLobbyByTapTests
         }, 200);
         Assert.True(fault == null, fault);
         Assert.Equal(speakers, spoke.Count);
+        // Among them a long introduction, in two lines.
+        Assert.NotEmpty(twoLines);
     }
 
     // The guild shop's goods paid into the wallet (gold, diamonds) read what the wallet holds, not a bag count of none.

@@ -147,11 +147,17 @@ public sealed class GuildWarHandlers : IGameApiHandlerGroup
     /// <summary>How many league rows the ranking answers with.</summary>
     public const int RankingRows = 50;
 
-    /// <summary>The finished season whose reward the member may still collect: its guild entered and the member has not collected.</summary>
+    /// <summary>
+    /// The finished season whose reward the member may still collect: its guild entered, the member was in it when
+    /// the season was settled (a newcomer, or one who moved guilds since, is owed nothing) and has not collected.
+    /// </summary>
     public static GuildWarSeason? Reward(GuildWarWorld war, WorldGuild guild, long userIdx)
     {
         GuildWarSeason? season = war.Previous;
         if (season == null || season.Collected.Contains(userIdx))
+            return null;
+        WorldGuildMember? member = guild.Members.Find(m => m.UserIdx == userIdx);
+        if (member == null || (season.SettledAt > 0 && member.JoinDate > season.SettledAt))
             return null;
         return GuildWarRules.Placement(season.Matches, guild.GuildIdx) > 0 ? season : null;
     }

@@ -96,7 +96,7 @@ public static class GuildWarRules
                 if (war.StepRound == GuildWarRoundType.RoundFinal)
                 {
                     Decide(war, GuildWarRoundType.RoundFinal, guilds, accounts, tables);
-                    war.Previous = new GuildWarSeason { TurnIdx = war.TurnIdx, Matches = war.Matches };
+                    war.Previous = new GuildWarSeason { TurnIdx = war.TurnIdx, Matches = war.Matches, SettledAt = NextRoundAt(war, war.StepSeason, GuildWarRoundType.RoundFinal) };
                     war.StepSeason++;
                 }
                 war.Matches = new List<GuildWarMatch>();

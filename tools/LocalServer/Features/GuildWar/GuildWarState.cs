@@ -42,6 +42,9 @@ public sealed class GuildWarSeason
 
     public List<GuildWarMatch> Matches { get; set; } = new();
 
+    /// <summary>Unix seconds the final ended at; only those who were members then are owed the reward (0: a world saved before this was kept).</summary>
+    public long SettledAt { get; set; }
+
     /// <summary>Members who collected this season's reward.</summary>
     public List<long> Collected { get; set; } = new();
 }

@@ -23,6 +23,9 @@ public class VeUIGuildBattle32 : VeUIModeBattle
     public VeUISCombiBuff? m_scrtCombiBuffEnemy;
     public GuildWarBattleProto? m_Record;
 
+    /// <summary>True when the battle is shown from the defending member's side (the watcher's guild defended).</summary>
+    public bool SeenFromDefense { get; set; }
+
     public override bool HasAnswer => true;
 
     public VeGuildWarBattleManager? m_GuildWarBattleManager => BattleManager as VeGuildWarBattleManager;
@@ -54,8 +57,12 @@ public class VeUIGuildBattle32 : VeUIModeBattle
             m_txEnemyName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(record.defense_member_name);
     }
 
-    public static VeUIGuildBattle32? OpenReplay(GuildWarBattleProto record, BattleStartProto battle, VeUIWindow? prev)
-        => OpenMode<VeUIGuildBattle32>(Template, battle, prev, w => w.SetRecord(record));
+    public static VeUIGuildBattle32? OpenReplay(GuildWarBattleProto record, BattleStartProto battle, VeUIWindow? prev, bool seenFromDefense = false)
+        => OpenMode<VeUIGuildBattle32>(Template, battle, prev, w =>
+        {
+            w.SeenFromDefense = seenFromDefense;
+            w.SetRecord(record);
+        });
 
     public override void UpdateStageInfo()
     {
@@ -148,6 +155,7 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
         SetEnemyActor(won, manager, BattleType.GUILD_WAR_BATTLE, false);
         SetSummary(record.ally_list, record.enemy_list, BattleType.GUILD_WAR_BATTLE, BattleType.GUILD_WAR_BATTLE, false);
         NameMembers(manager.UIBattle is VeUIGuildBattle32 { m_Record: { } played } ? played : null, record);
+        NameSides(manager.UIBattle is VeUIGuildBattle32 { SeenFromDefense: true });
         if (m_txRewards != null)
             m_txRewards.Text = "-";
         Overlay(m_trDamage?.SceneObject);
@@ -184,6 +192,20 @@ public class VeUIGuildBattle32Result : VeUIBattleResult
             if (lines != null && FigureEntry(side) is { } main)
                 lines.Text = Lines(side, BattleType.GUILD_WAR_BATTLE, ally, DaughterName(member) ?? VeTableManager.GetCharName(main.char_id));
         }
+    }
+
+    private string? m_attackerCaption, m_defenderCaption;
+
+    // Shown from the defending side, the own block on the left is the defender's.
+    private void NameSides(bool seenFromDefense)
+    {
+        if (SceneObject.FindChild("Panel/Damage/AllyName")?.GetComponent<Label>() is not { } left
+            || SceneObject.FindChild("Panel/Damage/EnemyName")?.GetComponent<Label>() is not { } right)
+            return;
+        m_attackerCaption ??= left.Text;
+        m_defenderCaption ??= right.Text;
+        left.Text = seenFromDefense ? m_defenderCaption : m_attackerCaption;
+        right.Text = seenFromDefense ? m_attackerCaption : m_defenderCaption;
     }
 
     /// <summary>A name as the record sends it, trimmed; empty when it sends none.</summary>

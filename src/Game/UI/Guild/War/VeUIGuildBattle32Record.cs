@@ -175,6 +175,9 @@ public class VeUIGuildBattle32Replay : VeUIWindow
     public const string CellTemplate = "GuildBattle32/GuildBattle32_Replay_Cell";
 
     public long m_iMatchId;
+    /// <summary>The match's defending guild: its members see a battle played from their own side.</summary>
+    public long m_iDefenseGuildIdx;
+    public long m_iAttackGuildIdx;
     public Label? m_txAttackName;
     public Label? m_txTargetName;
     public SceneObject? m_goEmptyText;
@@ -201,6 +204,8 @@ public class VeUIGuildBattle32Replay : VeUIWindow
     public void Init(GuildWarMatchProto match, List<GuildWarBattleProto>? battles)
     {
         m_iMatchId = match.match_idx;
+        m_iAttackGuildIdx = match.attack_guild_idx;
+        m_iDefenseGuildIdx = match.defense_guild_idx;
         if (m_txAttackName != null)
             m_txAttackName.Text = VeUISGuildBattle32RecordInfo.NameOrEmpty(match.attack_guild_name);
         if (m_txTargetName != null)
@@ -238,7 +243,10 @@ public class VeUIGuildBattle32Replay : VeUIWindow
                 this, new GuildWarReplayReq { match_idx = idx, battle_idx = battle.battle_idx });
             if (result != ZNResult.ZNR_SUCCESS || res.battle_info == null || !context.IsValid || !IsOpened)
                 return;
-            VeUIGuildBattle32.OpenReplay(battle, res.battle_info, this);
+            if (VeGuildWarReplaySides.SeenFromDefense(m_iAttackGuildIdx, m_iDefenseGuildIdx))
+                VeUIGuildBattle32.OpenReplay(VeGuildWarReplaySides.Mirror(battle), VeGuildWarReplaySides.Mirror(res.battle_info), this, seenFromDefense: true);
+            else
+                VeUIGuildBattle32.OpenReplay(battle, res.battle_info, this);
         }
         catch (OperationCanceledException)
         {
