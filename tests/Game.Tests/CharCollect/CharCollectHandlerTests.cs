@@ -66,6 +66,9 @@ public sealed class CharCollectHandlerTests
             // CharStat row 9 at the first awakening, no stars: its base values; StarLvMax 10; AwakenLvMax 6, no final awakening.
             CharParamProto p = added.char_param!;
             Assert.Equal((11f, 520f, 54f, 13f, 13f), (p.str, p.life, p.atk, p.phy_def, p.mag_def));
+            // Her mana, hit, avoidance and critical come from her wisdom and dexterity, as every fighter's do.
+            Assert.Equal((MathF.Floor(100f + p.wis * 10f), 100f + p.dex * 5f, p.dex * 3f, p.dex * 2f), (p.mana, p.hit, p.avo, p.cri));
+            Assert.True(p.mana > 100f && p.avo > 0f && p.cri > 0f);
             Assert.True(p.battle_point > 0);
             Assert.Equal((10, 6), (added.star_lv_max, added.awaken_lv_max));
             Assert.Equal(new[] { 213001, 213002 }, added.act_skill_list!.Select(s => s.skill_id));
@@ -75,7 +78,7 @@ public sealed class CharCollectHandlerTests
             await using WorldRig again = await WorldRig.StartAsync(worldFile: file, clock: WorldClock.Pinned(SeedTime), seed: 7);
             await again.LoginAsync("guest-a");
             CharProto kept = Login(again).sub_char_info!.Single(c => c.char_id == 2030);
-            Assert.Equal((p.battle_point, p.atk, 10, 6, 2), (kept.char_param!.battle_point, kept.char_param.atk, kept.star_lv_max, kept.awaken_lv_max, kept.act_skill_list!.Count));
+            Assert.Equal((p.battle_point, p.atk, p.mana, p.hit, 10, 6, 2), (kept.char_param!.battle_point, kept.char_param.atk, kept.char_param.mana, kept.char_param.hit, kept.star_lv_max, kept.awaken_lv_max, kept.act_skill_list!.Count));
         }
         finally
         {

@@ -32,6 +32,36 @@ public static class VeCharSeenMarks
         return false;
     }
 
+    public const string SummonPrefKeyPrefix = "char_summon_seen_";
+
+    /// <summary>
+    /// A character not owned whose pieces are enough to summon her: marked until her card has been opened with the
+    /// pieces held, so that the mark does not stay on a card the player has already looked at.
+    /// </summary>
+    public static bool IsNewSummonable(int charId, bool enough) => enough && !SummonSeen().Contains(charId);
+
+    /// <summary>Her card was opened: with enough pieces she counts as seen; below that, a later full count marks her again.</summary>
+    public static void MarkSummonSeen(int charId, bool enough)
+    {
+        SortedSet<int> seen = SummonSeen();
+        if (!(enough ? seen.Add(charId) : seen.Remove(charId)))
+            return;
+        Prefs.SetString(SummonKey(), string.Join(",", seen));
+        Prefs.Save();
+    }
+
+    private static string SummonKey() => SummonPrefKeyPrefix + (VeDataManager.Instance.User?.UserIdx ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    // "id,id,..."; an entry that is not a number is skipped.
+    private static SortedSet<int> SummonSeen()
+    {
+        var seen = new SortedSet<int>();
+        foreach (string entry in Prefs.GetString(SummonKey(), "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            if (int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
+                seen.Add(id);
+        return seen;
+    }
+
     public const string DaughterPrefKeyPrefix = "char_daughter_seen_";
 
     /// <summary>

@@ -195,6 +195,8 @@ public class VeUICharNoCollection : VeUIWindow
             pieceGage.Value = need <= 0 ? 0f : Math.Clamp(held / (float)need, 0f, 1f);
         VeUIText.Set(pieceCount, row == null ? "" : VeTableManager.GetString(PieceCountText, held.ToString("N0"), need.ToString("N0")) ?? "");
         m_goCollectBtn?.SetActive(VeCharSubSummon.CanSummon(CharId));
+        if (row != null)
+            VeCharSeenMarks.MarkSummonSeen(CharId, need > 0 && held >= need);
     }
 
     /// <summary>The page mark follows the shown character; one the filter excludes leaves it where it was.</summary>

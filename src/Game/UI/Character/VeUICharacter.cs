@@ -461,6 +461,9 @@ public class VeUICharacter : VeUIWindow
             return;
         }
         swipes?.Unbind();
+        // What changed while her screen showed (a job, an item moved, a lesson) was seen there too.
+        if (Character is { } shown)
+            VeCharSeenMarks.MarkSeen(VeDataManager.Instance.GetCharById(shown.CharId) ?? shown);
         recordWatch?.Dispose();
         recordWatch = null;
         Action? closed = onSingleModeClosed;

@@ -81,7 +81,7 @@ public class VeUISIconCharCollection : VeUIIcon
         int mix = entry.PieceRef?.MixCount ?? 0;
         bool enough = VeUICharCards.HeldPieces(entry.Piece) >= mix;
         VeUICharCards.SetText(root, "Info", VeUICharCards.PieceCaption(entry.Piece, mix));
-        VeUICharCards.Show(root, "New", enough);
+        VeUICharCards.Show(root, "New", !friendView && VeCharSeenMarks.IsNewSummonable(row.Id, enough));
         VeUICharCards.SetEffects(root, enough ? VeUIEffect.EEffectMode.None : VeUIEffect.EEffectMode.Grayscale);
         UpdateAwakenLv(row.BaseAwakenLv);
         UpdateFrameGrade(row.Grade);

@@ -270,7 +270,11 @@ public sealed class CharCollectHandlers : IGameApiHandlerGroup
         CharGrowthRules.OpenSubSkills(tables, character);
         character.act_skill_set_boss ??= new List<int>(character.act_skill_set_normal ?? new List<int>());
         character.act_skill_set_player ??= new List<int>(character.act_skill_set_normal ?? new List<int>());
-        character.char_param = CharacterStats.Compute(tables, character);
+        CharParamProto param = CharacterStats.Compute(tables, character);
+        // She fights with what her stats give, as every fighter of a stat row does: mana, hit, avoidance, critical.
+        CharacterStats.AddCombatStats(param);
+        param.battle_point = CharacterStats.BattlePoint(param);
+        character.char_param = param;
     }
 
     // ---- relations ----

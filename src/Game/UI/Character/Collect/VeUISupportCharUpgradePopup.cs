@@ -69,6 +69,17 @@ public class VeUISupportCharUpgradePopup : VeUIWindow
         long heldStones = VeDataManager.Instance.Material.GetCount(StoneId);
         SetCount(txGold, heldGold, gold, GoldOk);
         SetCount(txStone, heldStones, stones, StoneOk);
+        ShowStonePicture();
+    }
+
+    // The stone's own picture, untinted: the template's fill colour only stands in until it is set.
+    private void ShowStonePicture()
+    {
+        if (imgStone == null || imgStone.Sprite != null)
+            return;
+        VeUIUtils.SetTableItemImage(RwdType.Material, StoneId, imgStone);
+        if (imgStone.Sprite != null)
+            imgStone.Color = Color.White;
     }
 
     private static void SetCount(Label? label, long held, long need, bool ok)
