@@ -112,9 +112,12 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
     public static int MaterialValue(int materialId) =>
         VeTableManager.ItemMat?[materialId] is { Type: ItemMatType.SKILL_SCROLL, Param.Length: > 0 } row ? row.Param[0] : 0;
 
-    /// <summary>Items to finish the level; a material worth nothing gives 0, so neither button works.</summary>
+    /// <summary>
+    /// Items to finish the level; a material worth nothing gives 0, so neither button works. A bar already full
+    /// still takes one item: the server raises the level on any item.
+    /// </summary>
     public static int CountForNextLevel(int reqExp, int exp, int value) =>
-        value <= 0 ? 0 : (int)MathF.Ceiling((reqExp - exp) / (float)value);
+        value <= 0 ? 0 : Math.Max(1, (int)MathF.Ceiling((reqExp - exp) / (float)value));
 
     public void UpdateMatItem()
     {
