@@ -36,11 +36,12 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
         return (VeUICharSubSklUpgrade)VeUIManager.Instance.CurrentWindow!;
     }
 
-    private static void AssertDrawnFrom(VeUICharSubSklUpgrade upgrade, ActiveSkillProto record)
+    private static void AssertDrawnFrom(VeUICharSubSklUpgrade upgrade, ActiveSkillProto record, bool barAtRest = true)
     {
         VeTableSklActCharSubLvData row = VeTableManager.SklCharSubLv!.GetDataByLevel(record.skill_lv)!;
         Assert.Equal(record.skill_lv, upgrade.m_sklLvInfo!.skill_lv);
-        Assert.Equal($"{record.skill_exp:N0} / {row.ReqExp:N0}".Replace(" ", ""), upgrade.m_txExpValue!.Text.Replace(" ", ""));
+        if (barAtRest)
+            Assert.Equal($"{record.skill_exp:N0} / {row.ReqExp:N0}".Replace(" ", ""), upgrade.m_txExpValue!.Text.Replace(" ", ""));
         foreach (VeUISIconItemMat icon in upgrade.uiMatItems)
             Assert.Equal(VeDataManager.Instance.Material.GetCount(icon.Row!.Id), icon.MatItemCount);
         int listed = row.UseItem.Where((id, i) => id != 0 && i < row.UseItemOK.Length && row.UseItemOK[i]).Count();
@@ -59,8 +60,11 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
         int lv = upgrade.m_sklLvInfo!.skill_lv;
         Assert.True(upgrade.btnUpMulti!.Interactable, "the scrolls held finish the level");
         world.Tap(upgrade.btnUpMulti.SceneObject);
-        world.Require(world.StepUntil(() => upgrade.m_bBtnEnable && upgrade.m_sklLvInfo!.skill_lv > lv), "the level gained and the bar at rest");
+        // In the frame the window moves to the new level, while its bar still runs.
+        world.Require(world.StepUntil(() => upgrade.m_sklLvInfo!.skill_lv > lv), "the window at the new level");
         ActiveSkillProto record = VeDataManager.Instance.GetCharById(Sorel)!.ActiveSkillLevels.First(s => s.skill_id == galeBolt);
+        AssertDrawnFrom(upgrade, record, barAtRest: false);
+        world.Require(world.StepUntil(() => upgrade.m_bBtnEnable), "the bar at rest");
         AssertDrawnFrom(upgrade, record);
     }
 

@@ -233,6 +233,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
             m_sklLvUpInfo = null;
             m_fTargetExp = now.skill_exp;
         }
+        // The held counts and the caption follow the answer at once; the bar alone takes its second.
+        UpdateMatItem();
         _ = SliderUpdate();
     }
 
@@ -265,6 +267,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
                 ActiveSkillProto next = m_sklLvUpInfo;
                 m_sklLvUpInfo = null;
                 Redraw(next);
+                // The new level's scrolls, counts and caption show in the frame the window moves to it.
+                UpdateMatItem();
                 m_sliderExp.Value = 0;
                 m_fTargetExp = next.skill_exp;
                 m_fAddSliderValue = Math.Max(m_fTargetExp, 0);
