@@ -88,6 +88,31 @@ public class VeEquipData
         Notify();
     }
 
+    /// <summary>
+    /// A character record the server sent whole: the pieces it wears are its own and a piece it no longer wears
+    /// goes back to the bag, so no piece is shown worn by a record that has let go of it.
+    /// </summary>
+    public void SyncWearer(int charId, List<CharEquipProto>? worn)
+    {
+        if (charId < 1 || worn == null)
+            return;
+        var wornIdx = new HashSet<string>(StringComparer.Ordinal);
+        foreach (CharEquipProto slot in worn)
+        {
+            if (slot.equip_idx != null)
+                wornIdx.Add(slot.equip_idx);
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            VeEquipItemData item = items[i];
+            if (item.Idx != null && wornIdx.Contains(item.Idx))
+                item.CharId = charId;
+            else if (item.CharId == charId)
+                item.CharId = 0;
+        }
+        Notify();
+    }
+
     public void Remove(List<string>? idxList)
     {
         if (idxList != null)

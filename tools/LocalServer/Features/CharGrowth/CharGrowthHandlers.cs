@@ -285,6 +285,8 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             }
             if (request.move_equip)
                 MoveEquipment(ctx.Tables, login, before, after, request.job_type);
+            // A form saved before its sets were filled still goes to battle with the skills it has learned.
+            FillEmptySkillSets(ctx.Tables, after, login.main_job_list!.Find(j => j.job_type == request.job_type)!.job);
             state.MainForms.Remove(after);
             state.MainForms.RemoveAll(f => f.char_id == before.char_id);
             state.MainForms.Add(before);

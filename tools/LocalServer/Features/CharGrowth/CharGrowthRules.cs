@@ -374,7 +374,33 @@ public static class CharGrowthRules
         var form = new CharProto { char_id = charId, char_param = new CharParamProto() };
         SetJobParameters(tables, login, form, job);
         OpenMainSkills(tables, login, form, job);
+        FillEmptySkillSets(tables, form, job);
         return form;
+    }
+
+    /// <summary>
+    /// A set nobody has arranged yet holds her learned skills in the skill set's order, as many as the job's
+    /// slots take: a form fresh from a job opens with the skills the job screen lists, not with none.
+    /// </summary>
+    public static void FillEmptySkillSets(ServerTables tables, CharProto form, int job)
+    {
+        VeTableSklSetData? set = SkillSetOf(tables, form.char_id);
+        List<ActiveSkillProto> learned = form.act_skill_list ?? new List<ActiveSkillProto>();
+        int slots = tables.Of<VeTableCharStatData>().Find(s => s.Char == form.char_id && s.Job == job)?.SklActSlotQty ?? 0;
+        var ids = new List<int>();
+        foreach (int id in set?.SklAct ?? Array.Empty<int>())
+        {
+            if (id != 0 && (slots <= 0 || ids.Count < slots) && learned.Exists(s => s.skill_id == id) && !ids.Contains(id))
+                ids.Add(id);
+        }
+        if (ids.Count == 0)
+            return;
+        if (form.act_skill_set_normal is not { Count: > 0 })
+            form.act_skill_set_normal = new List<int>(ids);
+        if (form.act_skill_set_boss is not { Count: > 0 })
+            form.act_skill_set_boss = new List<int>(ids);
+        if (form.act_skill_set_player is not { Count: > 0 })
+            form.act_skill_set_player = new List<int>(ids);
     }
 
     /// <summary>Parameters from the job's stat row: base plus the per-level additions over the player's level.</summary>

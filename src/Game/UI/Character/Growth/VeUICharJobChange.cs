@@ -460,6 +460,11 @@ public class VeUICharJobChange : VeUIWindow
         data.User?.SetMainJobType(res.main_job_type);
         data.UpdateMainChar(res.before_char_info);
         data.UpdateMainChar(res.after_char_info);
+        // The switch moves pieces between her two forms and takes off what the new job cannot wear.
+        if (res.before_char_info is { } left)
+            data.Equip.SyncWearer(left.char_id, left.char_equip);
+        if (res.after_char_info is { } taken)
+            data.Equip.SyncWearer(taken.char_id, taken.char_equip);
         VeCharData? worn = data.ChangedMainCharJob((int)res.main_job_type);
         if (res.party_info != null)
             data.Party.Update(res.party_info);

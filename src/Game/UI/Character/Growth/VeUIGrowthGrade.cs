@@ -396,7 +396,7 @@ public class VeUIGrowthGrade : VeUIWindow
             }
             ApplyNewStats(res.sub_char_info, res.char_sub_growth_info);
             if (IsOpened && !ContinueAuto())
-                SetState(ProcessState.UserSetting);
+                BackToSetting();
         }
         catch (OperationCanceledException)
         {
@@ -405,7 +405,24 @@ public class VeUIGrowthGrade : VeUIWindow
         }
     }
 
-    public void OnBtnGrowthCancel() => SetState(ProcessState.UserSetting);
+    public void OnBtnGrowthCancel() => BackToSetting();
+
+    /// <summary>
+    /// The waiting result is settled: the prompt asks for the next use again and the marks of a result that is
+    /// no longer waiting go, so nothing still asks to apply or discard.
+    /// </summary>
+    private void BackToSetting()
+    {
+        SetState(ProcessState.UserSetting);
+        SetText(m_txGrowthStrValue, "");
+        SetText(m_txGrowthDexValue, "");
+        SetText(m_txGrowthWisValue, "");
+        SetText(m_txGrowthVitValue, "");
+        foreach (SceneObject? mark in Marks())
+            mark?.SetActive(false);
+        DrawDescription();
+        DrawStats();
+    }
 
     protected override void OnDisable()
     {

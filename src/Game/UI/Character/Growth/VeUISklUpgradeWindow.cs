@@ -112,9 +112,12 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
     public static int MaterialValue(int materialId) =>
         VeTableManager.ItemMat?[materialId] is { Type: ItemMatType.SKILL_SCROLL, Param.Length: > 0 } row ? row.Param[0] : 0;
 
-    /// <summary>Items to finish the level; a material worth nothing gives 0, so neither button works.</summary>
+    /// <summary>
+    /// Items to finish the level; a material worth nothing gives 0, so neither button works. A bar already full
+    /// still takes one item: the server raises the level on any item.
+    /// </summary>
     public static int CountForNextLevel(int reqExp, int exp, int value) =>
-        value <= 0 ? 0 : (int)MathF.Ceiling((reqExp - exp) / (float)value);
+        value <= 0 ? 0 : Math.Max(1, (int)MathF.Ceiling((reqExp - exp) / (float)value));
 
     public void UpdateMatItem()
     {
@@ -230,6 +233,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
             m_sklLvUpInfo = null;
             m_fTargetExp = now.skill_exp;
         }
+        // The held counts and the caption follow the answer at once; the bar alone takes its second.
+        UpdateMatItem();
         _ = SliderUpdate();
     }
 
@@ -262,6 +267,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
                 ActiveSkillProto next = m_sklLvUpInfo;
                 m_sklLvUpInfo = null;
                 Redraw(next);
+                // The new level's scrolls, counts and caption show in the frame the window moves to it.
+                UpdateMatItem();
                 m_sliderExp.Value = 0;
                 m_fTargetExp = next.skill_exp;
                 m_fAddSliderValue = Math.Max(m_fTargetExp, 0);

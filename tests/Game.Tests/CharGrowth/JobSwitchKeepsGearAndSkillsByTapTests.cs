@@ -1,0 +1,73 @@
+using System.Collections.Generic;
+using System.Linq;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.CharGrowth;
+
+[Collection(GameHostCollection.Name)]
+public sealed class JobSwitchKeepsGearAndSkillsByTapTests
+{
+    private static global::LocalServer.Api.GameApi Api(TitleWorld world) => world.Server.GetService<global::LocalServer.Api.GameApi>();
+
+    private static int JobOf(VeEquipItemData item) => VeTableManager.ItemEquipType![VeTableManager.ItemEquip![item.Id]!.Type]!.JobType;
+
+    // Heroes, the daughter, the job button, another type, switch with the equipment moved, OK; then the bag.
+    [Fact]
+    public void A_switch_that_moves_her_equipment_shows_each_piece_worn_or_in_the_bag_at_once_and_she_keeps_her_skills()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
+            && c.Character?.CharId == VeDataManager.Instance.MainChar!.CharId), "the daughter's character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        VeCharData before = VeDataManager.Instance.MainChar!;
+        List<VeEquipItemData> worn = VeDataManager.Instance.Equip.Items.Where(i => i.CharId == before.CharId).ToList();
+        world.Tap(character.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true }), "the job screen");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        int to = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
+        // The fault needs a piece only her old job wears.
+        Assert.Contains(worn, i => JobOf(i) != 0 && JobOf(i) != to);
+        world.Tap(screen.m_tgJobBtn[to - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => screen.m_goBtnJobChange is { ActiveSelf: true } && screen.m_goBtnJobChange.Transform.Parent is Engine.UI.RectTransform buttons
+            && screen.m_tgJobBtn[to - 1]!.Transform is Engine.UI.RectTransform toggle && buttons.AnchoredPosition.X == toggle.AnchoredPosition.X), "the switch button under the tapped type");
+        world.Require(world.StepUntil(() => character.PreviewForm is { } f && VeTableManager.Character?[f.CharId]?.JobType == to), "the tapped type's preview");
+        world.Tap(screen.m_goBtnJobChange!);
+        world.Require(world.StepUntil(() => screen.m_goJobChangeConfirm is { ActiveSelf: true } && screen.m_tgJobChnageEqip!.SceneObject.ActiveInHierarchy), "the switch confirmation");
+        if (!screen.m_tgJobChnageEqip!.IsOn)
+            world.Tap(screen.m_tgJobChnageEqip.SceneObject);
+        world.Tap(screen.m_goJobChangeConfirm!.FindChild("BtnOk")!);
+        world.Require(world.StepUntil(() => (int)VeDataManager.Instance.MainChar!.JobType == to), "the switch answer");
+        VeCharData after = VeDataManager.Instance.MainChar!;
+
+        // Every piece she wore is where the server holds it: on her new form or back in the bag.
+        List<EquipProto> held = Api(world).Player!.Login.equips!;
+        foreach (VeEquipItemData item in worn)
+            Assert.Equal(held.Single(e => e.equip_idx == item.Idx).equip_char_id, item.CharId);
+        Assert.All(worn.Where(i => JobOf(i) != 0 && JobOf(i) != to), i => Assert.Equal(0, i.CharId));
+
+        // Her new job's learned skills sit in her slots and on the character screen.
+        CharProto form = Api(world).Player!.Login.main_char_info!;
+        Assert.NotEmpty(form.act_skill_set_normal!);
+        Assert.Equal(form.act_skill_set_normal, after.ActiveNormalSkills);
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == character && character.Character?.CharId == after.CharId), "the character screen back");
+        world.Require(world.StepUntil(() => form.act_skill_set_normal!.All(id => character.Skills.Any(s => s.Skill_ID == id))), "her skills on the character screen");
+
+        // The bag lists the pieces the new job could not take, without a restart.
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => world.Find<VeUIFooterMenu>() is { } f && f.SceneObject.FindChild("Tabs/BtnBag") is { ActiveInHierarchy: true }
+            && !TitleWorld.AnyOpen<VeUICharacter>()), "the footer");
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBag")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && b.ShownIcon(0) is VeUISIconItemEquip), "the bag's equipment");
+        VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
+        foreach (VeEquipItemData item in worn.Where(i => i.CharId == 0))
+            Assert.Contains(bag.List.Equips, e => e.Idx == item.Idx);
+    }
+}
