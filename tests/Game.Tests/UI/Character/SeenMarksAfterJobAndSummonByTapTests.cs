@@ -83,12 +83,14 @@ public sealed class SeenMarksAfterJobAndSummonByTapTests
                 first.Require(first.StepUntil(() => OnTop(collection) && Card(collection, ready) != null), "the collection after her card");
                 Assert.False(Marked(collection, ready), "the summonable card's mark once it was opened");
 
-                // The daughter's screen, a job switch with her items moved, back to her screen, back to the list.
+                // The daughter's screen, two job switches with her items moved, back to her screen, back to the list.
                 first.Tap(collection.goDaughter!);
                 first.Require(first.StepUntil(() => first.Find<VeUICharacter>() is { } c && OnTop(c) && c.Character?.TableChar?.Type == 1), "her screen");
                 VeUICharacter character = first.Find<VeUICharacter>()!;
                 int from = (int)VeDataManager.Instance.MainChar!.JobType;
+                // Away to another job and back, her items moved each time.
                 SwitchJob(first, character, from == 1 ? 2 : 1);
+                SwitchJob(first, character, from);
                 first.Tap(character.SceneObject.FindChild("Panel/BtnClose")!);
                 first.Require(first.StepUntil(() => OnTop(collection)), "the collection after her screen");
                 SceneObject herMark = collection.goDaughter!.FindChild("New")!;
