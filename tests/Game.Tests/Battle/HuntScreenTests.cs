@@ -173,6 +173,28 @@ public sealed class HuntScreenTests
     }
 
     [Fact]
+    public void A_fast_battle_that_raises_her_level_shows_the_gold_the_server_holds()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = ToHunt(world);
+        Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
+        // One point short of her next level: any hunt raises it, and the answer carries the level rewards apart.
+        UserProto account = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.user_info!;
+        account.exp = VeTableManager.UserLv![account.lv]!.Exp - 1;
+        int level = account.lv;
+        HandlerButtons.Tap(world, main, "OnBtnFastHunt");
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattle>() is { IsOpened: true }), "the fast battle");
+        VeUIFastBattle fast = world.Find<VeUIFastBattle>()!;
+        FreeTaps.TapWhenFree(world, fast.m_uiFastBattleItem.Single(i => i.m_iItemMatId == 20002).m_btnUse!.SceneObject);
+        Assert.True(world.StepUntil(() => world.Find<VeUIFastBattleRwdPreview>() is { IsOpened: true }), "the preview");
+        HandlerButtons.Tap(world, world.Find<VeUIFastBattleRwdPreview>()!, "OnBtnOK");
+        Assert.True(world.StepUntil(() => world.Find<VeUIAutoBattleReport>() is { IsOpened: true, fastRewardRes: not null }), string.Join(", ", world.Journal));
+
+        Assert.True(account.lv > level, "her level rose");
+        Assert.Equal(account.gold_free, VeDataManager.Instance.User!.GoldFree.Value);
+    }
+
+    [Fact]
     public void A_boss_try_without_tickets_refills_first_and_goes_on_only_after_success()
     {
         using TitleWorld world = TitleWorld.Start();

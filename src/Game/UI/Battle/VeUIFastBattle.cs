@@ -232,12 +232,13 @@ public class VeUIFastBattleRwdPreview : VeUIWindow
                 return;
             VeUIFastBattle.RefreshOpen(typeof(VeUIInvenMain));
             VeUIFastBattle.RefreshOpen(typeof(VeUITooltip_ItemMat));
+            // The level rewards were paid before the hunt's gains: applied after them their counts would undo the gains.
+            VeUserDataChangeset levels = new VeUserDataChangeset().Add(res.level_item_change_list).Apply();
             VeUserDataChangeset items = new VeUserDataChangeset().Add(res.item_change_list).Apply();
             VeDataManager.Instance.SetShopTriggerList(res.shop_trigger_change_list);
             (VeUIManager.Instance.OpenPopup(VeUIAutoBattleReport.FastTemplate, null) as VeUIAutoBattleReport)?.Init(null, res, items);
             VeUIUtils.ShowTriggerShop(null);
             int level = VeDataManager.Instance.IsLevelUp(res.level_change_list);
-            VeUserDataChangeset levels = new VeUserDataChangeset().Add(res.level_item_change_list).Apply();
             VeUserDataChangeset age = new VeUserDataChangeset().Add(res.age_item_change_list).Apply();
             VeUIMainBattle.ShowLevelUp(level, res.level_change_list, levels, age);
             RefreshOpen();

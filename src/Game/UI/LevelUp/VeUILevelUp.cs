@@ -141,15 +141,22 @@ public class VeUILevelUp : VeUIWindow
             m_trCharRoot.LocalScale = new System.Numerics.Vector3(s, s, s);
         }
         VeUIText.Set(m_txCharName, user?.DaughterName.Value ?? "");
-        // Her list figure stands in the figure's place; a skeleton illustration, where the content has one, covers it.
-        if (show != null && m_trCharRoot?.Find("Figure")?.SceneObject.GetComponent<Image>() is { } figure)
-            VeUIUtils.SetTableIconImage(show.CharList, figure);
+        // Her list figure stands in the figure's place only where the content has no skeleton illustration of her:
+        // both at once would show her twice, the card's weapon and glow beside the figure's.
+        Image? figure = m_trCharRoot?.Find("Figure")?.SceneObject.GetComponent<Image>();
         if (show != null && VeAssetManager.HasInstance && !string.IsNullOrEmpty(show.Illust))
         {
             charInstance = VeAssetManager.Instance.GetAsset(EAssetType.Character, show.Illust, m_trCharRoot);
             Engine.Animation.Skeletal.SkeletonAnimation? renderer = charInstance?.GetComponentInChildren<Engine.Animation.Skeletal.SkeletonAnimation>();
             if (renderer != null)
                 renderer.SortingOrder = CharSortingOrder;
+        }
+        if (figure != null)
+        {
+            bool card = show != null && charInstance == null;
+            if (card)
+                VeUIUtils.SetTableIconImage(show!.CharList, figure);
+            figure.SceneObject.SetActive(card);
         }
         string[] voices = VeTableManager.GameConstant?.CharLevelUpSound ?? Array.Empty<string>();
         LastVoice = voices.Length == 0 ? "" : (show?.VoicePathPrefix ?? "") + voices[PickIndex(voices.Length)];

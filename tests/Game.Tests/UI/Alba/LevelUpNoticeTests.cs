@@ -46,6 +46,28 @@ public sealed class LevelUpNoticeTests
     }
 
     [Fact]
+    public void Her_figure_shows_once_the_portrait_card_stays_hidden_behind_her_illustration()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        VeUIDevMenu.OpenEntry("levelup", null);
+        world.Require(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }), "the notice");
+        VeUILevelUp notice = world.Find<VeUILevelUp>()!;
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveSelf), "the confirm button");
+
+        // Her illustration is the one picture of her under the figure's root; the card stays out of sight.
+        Engine.Scenes.Transform root = notice.m_trCharRoot!;
+        string[] template = { "Halo", "Figure", "Head", "Name" };
+        var illustrations = new List<string>();
+        for (int i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).SceneObject is { ActiveInHierarchy: true } child && !template.Contains(child.Name))
+                illustrations.Add(child.Name);
+        Assert.Single(illustrations);
+        Assert.False(root.Find("Figure")!.SceneObject.ActiveInHierarchy, "her portrait card is drawn under her figure");
+    }
+
+    [Fact]
     public void A_rise_over_several_levels_shows_the_last_records_level_and_a_new_age_opens_the_grow_up_story()
     {
         using TitleWorld world = TitleWorld.Start();
