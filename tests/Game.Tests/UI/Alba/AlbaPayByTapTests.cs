@@ -60,6 +60,24 @@ public sealed class AlbaPayByTapTests
             }
         }
 
+        // The condition row sits between the title and the helpers' cards: clear of each card and of its stat tag.
+        foreach (VeUISAlbaEasyItem row in easy.Rows)
+        {
+            int location = row.tableAlbaData!.Location;
+            var title = Box(row.m_txTitle!.SceneObject);
+            foreach (SceneObject group in new[] { row.m_goStat, row.m_goAttr, row.m_goJob }.Where(g => g is { ActiveSelf: true })!)
+            {
+                var box = Box(group);
+                Assert.True(Apart(box, title), location + ": " + group.Name + " clear of the title");
+                foreach (VeUISAlbaSubCharIcon slot in row.arrIconChar.Where(s => s is { SceneObject.ActiveSelf: true })!)
+                {
+                    Assert.True(Apart(box, Box(slot.SceneObject)), location + ": " + group.Name + " clear of " + slot.SceneObject.Name);
+                    Assert.True(Apart(box, Box(slot.m_goStat!)), location + ": " + group.Name + " clear of the stat tag of " + slot.SceneObject.Name);
+                    Assert.True(Inside(Box(slot.m_goStat!), Box(slot.SceneObject)), location + ": the stat tag inside " + slot.SceneObject.Name);
+                }
+            }
+        }
+
         world.Tap(easy.SceneObject.FindChild("Panel/BtnClose")!);
         world.Require(world.StepUntil(() => !easy.IsOpened), "the list closed by its X");
     }
