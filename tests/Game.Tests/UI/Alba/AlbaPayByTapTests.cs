@@ -81,4 +81,36 @@ public sealed class AlbaPayByTapTests
         world.Tap(easy.SceneObject.FindChild("Panel/BtnClose")!);
         world.Require(world.StepUntil(() => !easy.IsOpened), "the list closed by its X");
     }
+
+    [Fact]
+    public void Collect_all_pays_exactly_the_amounts_its_list_shows_into_the_header_and_the_bag()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the town map");
+        world.Tap(world.Find<VeUIAlbaMain>()!.SceneObject.FindChild("Bottom/BtnEasyEnd")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaEasy>() is { IsOpened: true } e && e.Rows.Count > 0 && e.SceneObject.ActiveInHierarchy), "the collect list");
+        VeUIAlbaEasy easy = world.Find<VeUIAlbaEasy>()!;
+
+        Dictionary<(ZN_PROTO.RwdType, int), long> listed = new();
+        foreach (VeUISAlbaEasyItem row in easy.Rows)
+        {
+            VeTableAlbaData table = row.tableAlbaData!;
+            foreach ((ZN_PROTO.RwdType type, int id, int count) in VeUIAlbaRwdPreview.ListGroup(row.ShowsGreat ? table.Great_Rwd : table.Rwd))
+                listed[(type, id)] = listed.GetValueOrDefault((type, id)) + count;
+        }
+        Assert.Contains(listed.Keys, k => k.Item1 == ZN_PROTO.RwdType.DiaFree);
+        VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue, dia = VeDataManager.Instance.User.DiaTotal.CurrentValue;
+        long books = VeDataManager.Instance.Material.GetCount(30001);
+
+        world.Tap(easy.SceneObject.FindChild("Panel/BtnReward")!);
+        world.Require(world.StepUntil(() => !easy.IsOpened && VeDataManager.Instance.User!.GoldTotal.CurrentValue != gold), "the pay collected");
+
+        Assert.Equal(gold + listed[(ZN_PROTO.RwdType.GoldFree, 0)], VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        Assert.Equal(dia + listed[(ZN_PROTO.RwdType.DiaFree, 0)], VeDataManager.Instance.User.DiaTotal.CurrentValue);
+        Assert.Equal(books + listed.GetValueOrDefault((ZN_PROTO.RwdType.Material, 30001)), VeDataManager.Instance.Material.GetCount(30001));
+        world.Require(world.StepUntil(() => header.m_txUserDiamond?.Text == VeDataManager.Instance.User!.DiaTotal.CurrentValue.ToNumberString()), "the header's diamonds");
+    }
 }
