@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
+using Game;
 using LocalServer.Features.Alba;
 using LocalServer.Features.Edu;
 using LocalServer.Features.UserLevel;
@@ -120,6 +121,49 @@ public sealed class AlbaHandlersTests
         Assert.Equal(goldBefore + gold.delta, rig.Api.Player.Login.user_info!.gold_free);
         Assert.Contains(res.item_change_list!, c => c.dia_free_change is { delta: 10 });
         Assert.Contains(res.item_change_list!, c => c.material_change is { material_id: 30001 });
+    }
+
+    private static readonly Lazy<ServerTables> s_tables = new(() => new ServerTables(() => Game.Tests.Table.TableFixtures.Set));
+
+    /// <summary>What the collect list shows for a group: every element of its fixed rows, then of its random rows, at ValMin.</summary>
+    private static Dictionary<(RwdType, int), long> Listed(int groupId)
+    {
+        ServerTables tables = s_tables.Value;
+        Dictionary<(RwdType, int), long> listed = new();
+        VeTableRwdGrpData group = tables.Get<VeTableRwdGrpData>(groupId)!;
+        IEnumerable<int> elements = group.RwdFix.SelectMany(id => tables.Get<VeTableRwdFixData>(id)!.Rwd)
+            .Concat(group.Rwd.SelectMany(id => tables.Get<VeTableRwdRndData>(id)!.Rwd));
+        foreach (int id in elements)
+        {
+            VeTableRwdElementData e = tables.Get<VeTableRwdElementData>(id)!;
+            listed[((RwdType)e.Type, e.Par)] = listed.GetValueOrDefault(((RwdType)e.Type, e.Par)) + e.ValMin;
+        }
+        return listed;
+    }
+
+    [Theory]
+    [InlineData(4)]   // ended before the seed's time, a great success
+    [InlineData(5)]   // the cafe, ended by the developer command
+    public async Task A_claim_pays_exactly_what_its_collect_list_shows_each_kind_once(int location)
+    {
+        await using WorldRig rig = await StartAsync();
+        await rig.PostAsync<AlbaEndHackReq, AlbaEndHackRes>(new AlbaEndHackReq());
+        UserLoginRes login = rig.Api.Player.Login;
+        AlbaProto place = Place(rig, location);
+        VeTableAlbaData row = AlbaRules.Row(s_tables.Value, place.location, place.location_lv)!;
+        Dictionary<(RwdType, int), long> listed = Listed(place.is_great ? row.Great_Rwd : row.Rwd);
+        long gold = login.user_info!.gold_free, dia = login.user_info.dia_free;
+        long books = login.materials!.First(m => m.material_id == 30001).count;
+
+        (string result, AlbaEndRes? res) = await rig.PostAsync<AlbaEndReq, AlbaEndRes>(new AlbaEndReq { location_list = new() { location } });
+
+        Assert.Equal("ZNR_SUCCESS", result);
+        Assert.Equal(new[] { RwdType.DiaFree, RwdType.GoldFree, RwdType.Material }.ToHashSet(), listed.Keys.Select(k => k.Item1).ToHashSet());
+        Assert.Equal(listed[(RwdType.GoldFree, 0)], login.user_info!.gold_free - gold);
+        Assert.Equal(listed[(RwdType.DiaFree, 0)], login.user_info.dia_free - dia);
+        Assert.Equal(listed[(RwdType.Material, 30001)], login.materials!.First(m => m.material_id == 30001).count - books);
+        Assert.Single(res!.item_change_list!, c => c.gold_free_change != null);
+        Assert.Single(res.item_change_list!, c => c.dia_free_change != null);
     }
 
     [Fact]

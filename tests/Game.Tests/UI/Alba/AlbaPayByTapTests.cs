@@ -60,7 +60,57 @@ public sealed class AlbaPayByTapTests
             }
         }
 
+        // The condition row sits between the title and the helpers' cards: clear of each card and of its stat tag.
+        foreach (VeUISAlbaEasyItem row in easy.Rows)
+        {
+            int location = row.tableAlbaData!.Location;
+            var title = Box(row.m_txTitle!.SceneObject);
+            foreach (SceneObject group in new[] { row.m_goStat, row.m_goAttr, row.m_goJob }.Where(g => g is { ActiveSelf: true })!)
+            {
+                var box = Box(group);
+                Assert.True(Apart(box, title), location + ": " + group.Name + " clear of the title");
+                foreach (VeUISAlbaSubCharIcon slot in row.arrIconChar.Where(s => s is { SceneObject.ActiveSelf: true })!)
+                {
+                    Assert.True(Apart(box, Box(slot.SceneObject)), location + ": " + group.Name + " clear of " + slot.SceneObject.Name);
+                    Assert.True(Apart(box, Box(slot.m_goStat!)), location + ": " + group.Name + " clear of the stat tag of " + slot.SceneObject.Name);
+                    Assert.True(Inside(Box(slot.m_goStat!), Box(slot.SceneObject)), location + ": the stat tag inside " + slot.SceneObject.Name);
+                }
+            }
+        }
+
         world.Tap(easy.SceneObject.FindChild("Panel/BtnClose")!);
         world.Require(world.StepUntil(() => !easy.IsOpened), "the list closed by its X");
+    }
+
+    [Fact]
+    public void Collect_all_pays_exactly_the_amounts_its_list_shows_into_the_header_and_the_bag()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the town map");
+        world.Tap(world.Find<VeUIAlbaMain>()!.SceneObject.FindChild("Bottom/BtnEasyEnd")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAlbaEasy>() is { IsOpened: true } e && e.Rows.Count > 0 && e.SceneObject.ActiveInHierarchy), "the collect list");
+        VeUIAlbaEasy easy = world.Find<VeUIAlbaEasy>()!;
+
+        Dictionary<(ZN_PROTO.RwdType, int), long> listed = new();
+        foreach (VeUISAlbaEasyItem row in easy.Rows)
+        {
+            VeTableAlbaData table = row.tableAlbaData!;
+            foreach ((ZN_PROTO.RwdType type, int id, int count) in VeUIAlbaRwdPreview.ListGroup(row.ShowsGreat ? table.Great_Rwd : table.Rwd))
+                listed[(type, id)] = listed.GetValueOrDefault((type, id)) + count;
+        }
+        Assert.Contains(listed.Keys, k => k.Item1 == ZN_PROTO.RwdType.DiaFree);
+        VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
+        long gold = VeDataManager.Instance.User!.GoldTotal.CurrentValue, dia = VeDataManager.Instance.User.DiaTotal.CurrentValue;
+        long books = VeDataManager.Instance.Material.GetCount(30001);
+
+        world.Tap(easy.SceneObject.FindChild("Panel/BtnReward")!);
+        world.Require(world.StepUntil(() => !easy.IsOpened && VeDataManager.Instance.User!.GoldTotal.CurrentValue != gold), "the pay collected");
+
+        Assert.Equal(gold + listed[(ZN_PROTO.RwdType.GoldFree, 0)], VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        Assert.Equal(dia + listed[(ZN_PROTO.RwdType.DiaFree, 0)], VeDataManager.Instance.User.DiaTotal.CurrentValue);
+        Assert.Equal(books + listed.GetValueOrDefault((ZN_PROTO.RwdType.Material, 30001)), VeDataManager.Instance.Material.GetCount(30001));
+        world.Require(world.StepUntil(() => header.m_txUserDiamond?.Text == VeDataManager.Instance.User!.DiaTotal.CurrentValue.ToNumberString()), "the header's diamonds");
     }
 }
