@@ -303,7 +303,6 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         TrialTowerMetaID = res.trial_tower_meta_id;
         ShopFirstReward = res.shop_first_reward;
         ShopStarter.Update(res.shop_starter_list);
-        StartPopups.AccountDay = info.user_create_time > 0 ? VeTime.ConvertToLocalTime((double)info.user_create_time, true).Date : default;
         ShopStarterExpiredAt = VeTime.ConvertToLocalTime((double)info.user_create_time, false)
             .AddDays(VeTableManager.GameConstant?.ShopStarterOpenDay ?? 0);
 

@@ -152,8 +152,19 @@ public class VeUITutorial : VeAssetUI
         }
         if (target.Contains("Alba_Main", StringComparison.Ordinal))
             yield return new WaitEndOfFrame();
+        // A step on the screen the step before opened (the gear tutorial's Heroes, then her sheet) waits for it.
+        double until = Engine.Timing.FrameTime.UnscaledTime + TargetWindowWaitSeconds;
+        while (target.Length > 0 && !Standing(VeUIManager.Instance.Get(target)) && Engine.Timing.FrameTime.UnscaledTime < until)
+            yield return null;
+        if (target.Length > 0 && VeUIManager.Instance.Get(target) is { } window)
+            m_uiWindow = window;
         UpdatePos();
     }
+
+    private static bool Standing(VeUIWindow? window) => window is { IsOpening: false } && (window.IsOpened || window.SceneObject.ActiveInHierarchy);
+
+    /// <summary>How long a step waits for its screen to open before it lays out over what is there.</summary>
+    public const double TargetWindowWaitSeconds = 5;
 
     public void UpdatePos()
     {

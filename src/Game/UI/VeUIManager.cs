@@ -802,6 +802,8 @@ public partial class VeUIManager : VeSingletonManager<VeUIManager>
         VeUITooltipRwdItem? tooltip = Open(VeUITooltipRwdItem.Template, gacha ? EUIOpenType.GachaNotice : EUIOpenType.Notice, null) as VeUITooltipRwdItem;
         if (tooltip == null)
             return null;
+        // A tip is a balloon beside what it explains: the notice under it (a level's rewards) stays shown.
+        tooltip.Options &= ~EUIWindowOption.ExclusiveInLayer;
         init(tooltip);
         uiTooltipRwdItem = tooltip;
         if (gacha)

@@ -237,9 +237,12 @@ public sealed class NewAccountEndToEndTests
         using TitleWorld world = StartNew();
         RegisterToLobby(world, PlayToNewStart(world));
         NewPlayerWorld.FinishForcedTutorial(world);
-        // The start pop-ups the tutorial kept back come once it ends, one at a time: on the day her account was made
-        // only the memorial-day choice and the day's board, no event notice or banner.
-        Assert.Equal(new[] { nameof(VeUIMemorialDaySelect), nameof(VeUIAttendanceBasic) }, CloseStartPopupsOneByOne(world));
+        // The start pop-ups the tutorial kept back come once it ends, one at a time: the memorial-day choice and the
+        // day's board, then the running draws' notices and the banners, in her very first run too.
+        List<string> first = CloseStartPopupsOneByOne(world);
+        Assert.Equal(new[] { nameof(VeUIMemorialDaySelect), nameof(VeUIAttendanceBasic) }, first.Take(2));
+        Assert.Contains(nameof(VeUIPopupFullBanner), first.Skip(2));
+        Assert.All(first.Skip(2), k => Assert.True(k is nameof(VeUIGachaNoticePopup) or nameof(VeUIPopupFullBanner), k));
 
         // The tutorial's end pays the welcome draw's price.
         VeTableGachaOnceData welcome = VeTableManager.GachaOnce!.ToList().Where(g => g.UsePeriod == 1 && !g.ReviewOn).OrderBy(g => g.Id).First();

@@ -40,17 +40,20 @@ public sealed class NewGearPointerByTapTests
             Assert.Contains("Auto Equip", line.Text, StringComparison.Ordinal);
             VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
             Assert.True(footer.SceneObject.FindChild("Tabs/BtnHeroes/New")!.ActiveInHierarchy, "the Heroes tab's mark");
-            // She follows it: Heroes, her card, Auto Equip.
+            // She follows it: Heroes, her card, Auto Equip, each pointed at in turn; the pointer is done at Auto Equip.
             NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnHeroes");
             world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true } c && c.GetVisibility()), "the collection");
-            world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial == null && !VeTutorialManager.Instance.IsPlaying && TitleWorld.NetIdle, 30), "the pointer done");
-            Assert.Contains(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
+            world.Require(world.StepUntil(() => Pointing("Step_Daughter", "CharCollection_Main/Daughter")), "the pointer at her card: step " + VeTutorialManager.Instance.StepData?.Id);
+            Assert.DoesNotContain(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
             world.Tap(world.Find<VeUICharCollectionMain>()!.SceneObject.FindChild("Daughter")!);
             world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true, Character: not null } c && c.GetVisibility()), "her character screen");
             VeUICharacter screen = world.Find<VeUICharacter>()!;
             SceneObject autoEquip = screen.SceneObject.FindChild("Panel/BtnAllEquip")!;
-            world.Require(world.StepUntil(() => autoEquip.ActiveInHierarchy && TitleWorld.NetIdle), "Auto Equip");
+            world.Require(world.StepUntil(() => autoEquip.ActiveInHierarchy && Pointing("Step_AutoEquip", "Character_Main/Panel/BtnAllEquip") && TitleWorld.NetIdle),
+                "the pointer at Auto Equip: step " + VeTutorialManager.Instance.StepData?.Id);
             world.Tap(autoEquip);
+            world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial == null && !VeTutorialManager.Instance.IsPlaying && TitleWorld.NetIdle, 30), "the pointer done");
+            Assert.Contains(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
             int daughter = VeDataManager.Instance.MainChar!.CharId;
             world.Require(world.StepUntil(() => screen.Character!.Equipments.Count > 0 && TitleWorld.NetIdle), "her gear worn");
             Assert.All(screen.Character!.Equipments, e => Assert.Equal(daughter, VeDataManager.Instance.Equip.Get(e.equip_idx!)!.CharId));
@@ -89,6 +92,11 @@ public sealed class NewGearPointerByTapTests
             world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility(), 30), "the hunt the tap was meant for");
         Assert.False(world.WaitUnlessQuiet(() => VeTutorialManager.Instance.Tutorial != null, 2), "the pointer again");
     }
+
+    // The step's part of the overlay shown, its arrow up over the real control.
+    private static bool Pointing(string part, string mirror)
+        => VeTutorialManager.Instance.Tutorial is { } t && t.SceneObject.FindChild(part) is { ActiveInHierarchy: true } shown
+            && shown.FindChild(mirror + "/Arrow") is { ActiveInHierarchy: true };
 
     private static TitleWorld ComeBack(string worldFile, DataFolders device)
     {

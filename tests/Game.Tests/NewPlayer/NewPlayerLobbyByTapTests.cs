@@ -122,7 +122,7 @@ public sealed class NewPlayerLobbyByTapTests
     [InlineData("Panel/BtnConfirm")]
     [InlineData("Panel/BtnClose")]
     [InlineData("Escape")]
-    public void The_memorial_choice_picked_or_put_off_is_followed_by_her_first_board_and_nothing_else_on_her_first_day(string answer)
+    public void The_memorial_choice_picked_or_put_off_is_followed_by_her_first_board_then_the_notices_and_banners(string answer)
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
@@ -148,14 +148,18 @@ public sealed class NewPlayerLobbyByTapTests
         Assert.Same(home, world.Find<VeUIAttendanceBasic>()!.PrevWindow);
         Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
 
-        // On the day her account was made the board is the last of them: no event notice or banner buries her lobby.
+        // After her board, in her very first run, the draws' notices and the banners follow it one at a time.
         world.CloseAttendance();
-        Assert.False(world.WaitUnlessQuiet(() => NewAccountEndToEndTests.OpenStartPopups().Count > 0), "a start pop-up after her board");
+        world.Require(world.StepUntil(() => TitleWorld.AnyOpen<VeUIGachaNoticePopup>() || TitleWorld.AnyOpen<VeUIPopupFullBanner>()), "a draw notice or banner after her board");
+        Assert.Single(NewAccountEndToEndTests.OpenStartPopups());
+        world.CloseGachaNotices();
+        world.CloseBanners();
+        Assert.False(world.WaitUnlessQuiet(() => NewAccountEndToEndTests.OpenStartPopups().Count > 0), "a start pop-up after the banners");
         Assert.Same(home, VeUIManager.Instance.CurrentWindow);
     }
 
     [Fact]
-    public void A_day_on_by_the_developer_clock_in_the_same_run_brings_her_the_days_board_and_the_notices_held_on_arrival()
+    public void A_day_on_by_the_developer_clock_in_the_same_run_brings_her_the_days_board_and_the_days_notices_again()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         global::LocalServer.World.WorldClock clock = world.Server.GetService<global::LocalServer.Api.GameApi>().World.Clock;
@@ -169,8 +173,7 @@ public sealed class NewPlayerLobbyByTapTests
         {
             NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
             NewPlayerWorld.FinishForcedTutorial(world);
-            world.CloseAttendance();
-            Assert.True(VeDataManager.Instance.StartPopups.JustArrived, "she has just arrived on the day her account was made");
+            world.CloseStartPopups();
             int boards = world.Journal.Count(e => e == "POST /api/AttendanceBasicRewardReq");
 
             // The developer menu's day on starts again from the title in the same run.
@@ -181,9 +184,7 @@ public sealed class NewPlayerLobbyByTapTests
             world.PressStart();
             NewPlayerWorld.ReachLobby(world);
 
-            // The server's next day: her board stamps its second day, and the notices and banners held on her
-            // first day come after it.
-            Assert.False(VeDataManager.Instance.StartPopups.JustArrived, "still counted as just arrived a day on");
+            // The server's next day: her board stamps its second day, and the day's notices and banners come after it.
             // Put off with "Later" on her first day, the choice comes back with her line, as dark as the day's line under it.
             world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice again");
             VeUIMemorialDaySelect again = world.Find<VeUIMemorialDaySelect>()!;

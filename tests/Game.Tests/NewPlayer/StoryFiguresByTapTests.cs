@@ -12,7 +12,7 @@ namespace Game.Tests.NewPlayer;
 public sealed class StoryFiguresByTapTests
 {
     /// <summary>Taps a story to its end, noting each figure it shows and whether every part of it is a picture standing on its place.</summary>
-    private static void TapThroughNoting(TitleWorld world, string what, Dictionary<string, bool> seen)
+    private static void TapThroughNoting(TitleWorld world, string what, Dictionary<string, bool> seen, global::System.Action<VeUIStoryMain>? watch = null)
     {
         world.Require(world.StepUntil(() => world.Find<VeUIStoryMain>() is { IsOpened: true }), what);
         VeUIStoryMain story = world.Find<VeUIStoryMain>()!;
@@ -33,11 +33,14 @@ public sealed class StoryFiguresByTapTests
                     seen[name] = seen.GetValueOrDefault(name, true) && pictures;
                 }
             }
+            watch?.Invoke(story);
             if (story.SceneObject.FindChild("Touch") is { } touch && story.m_bNextTouch)
                 world.Tap(touch);
             return false;
         }, 60), "the end of " + what);
     }
+
+    private const int CloseCallLine = 33005;
 
     [Fact]
     public void The_intro_father_and_the_archer_daughter_of_the_home_story_are_pictures_and_she_wears_her_job()
@@ -50,7 +53,23 @@ public sealed class StoryFiguresByTapTests
         TapThroughNoting(world, "the first intro story", intro);
         world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
         world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is not { IsOpened: true }, 120), "the end of the opening battle");
-        NewAccountEndToEndTests.TapThroughStory(world, "the second intro story");
+        // "That was close. Are you hurt?": the father and his daughter stand side by side, neither drawn over the other.
+        string overlap = "";
+        bool close = false;
+        TapThroughNoting(world, "the second intro story", intro, story =>
+        {
+            if (story.m_iStoryLineId != CloseCallLine || !story.m_bNextTouch)
+                return;
+            close = true;
+            var boxes = new List<(string Name, Engine.UI.Rect Box)>();
+            for (int i = 0; i < VeUIStoryMain.Positions; i++)
+            {
+                if (story.CharacterObject(i) is { ActiveInHierarchy: true } figure && figure.FindChild("Pos/Skel") is { } skel)
+                    boxes.Add((figure.Name, Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(skel)));
+            }
+            overlap = boxes.Count < 2 ? boxes.Count + " figures" : boxes[0].Box.Overlaps(boxes[1].Box) ? boxes[0] + " over " + boxes[1] : "";
+        });
+        Assert.True(close && overlap.Length == 0, "the two figures apart: " + overlap);
         world.Require(world.StepUntil(() => world.Find<VeUICharMainSelect>() is { IsOpened: true }), "the new-start window");
         VeUICharMainSelect select = world.Find<VeUICharMainSelect>()!;
         NewAccountEndToEndTests.ToJobPanel(world, select);

@@ -27,20 +27,8 @@ public sealed class VeHomeStartPopups
     /// <summary>The window class the next waiting pop-up opens, or none.</summary>
     public Type? NextKind => waiting.Count > 0 ? waiting.Peek().Kind : null;
 
-    /// <summary>Her account was made in this run (the intro, the naming and the path were played in it).</summary>
-    public bool MadeInRun { get; set; }
-
-    /// <summary>The day her account was made, by the server's clock in the base time zone (from her user record).</summary>
-    public DateTime AccountDay { get; set; }
-
     /// <summary>The server day the run's start pop-ups were last begun for.</summary>
     public DateTime Day { get; private set; }
-
-    /// <summary>
-    /// A player who has just arrived (her account made in this run, on the server's day of today) meets only the
-    /// day's attendance; the event notices and banners wait for her next run or the server's next day.
-    /// </summary>
-    public bool JustArrived => MadeInRun && AccountDay != default && AccountDay == VeTime.NowOnBaseTimeZone.Date;
 
     /// <summary>
     /// Begins the lobby's start pop-ups for the server's day <paramref name="today"/>. Each opens once per run and
@@ -56,11 +44,7 @@ public sealed class VeHomeStartPopups
         return true;
     }
 
-    public void Enqueue(Type kind, Func<VeUIWindow?> open)
-    {
-        if (!JustArrived)
-            waiting.Enqueue((kind, open));
-    }
+    public void Enqueue(Type kind, Func<VeUIWindow?> open) => waiting.Enqueue((kind, open));
 
     /// <summary>Starts opening the waiting pop-ups over the lobby, one after the other.</summary>
     public void Start(VeUIHome home)

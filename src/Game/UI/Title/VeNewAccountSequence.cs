@@ -9,7 +9,6 @@ public static class VeNewAccountSequence
     public static void Start(VeTitleProcess title, VeUIWindow titleWindow)
     {
         VeTableGameConstData? c = VeTableManager.GameConstant;
-        VeDataManager.Instance.StartPopups.MadeInRun = true;
         title.StartIntroStory(c?.IntroStory_1 ?? 0, titleWindow, () => AfterFirstStory(title, titleWindow));
     }
 

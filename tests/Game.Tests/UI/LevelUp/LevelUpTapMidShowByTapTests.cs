@@ -86,6 +86,46 @@ public sealed class LevelUpTapMidShowByTapTests
         Assert.Same(after, VeDataManager.Instance.MainChar!.Parameters);
     }
 
+    // On her rewards' row (a reward's tip may open over the notice), and on the middle of the panel.
+    [Theory]
+    [InlineData(600, 1400)]
+    [InlineData(540, 960)]
+    public void Two_quick_taps_while_the_stat_lines_come_in_leave_every_line(int x, int y)
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        CharParamProto before = ZN.Json.ZNJson.Deserialize<CharParamProto>(ZN.Json.ZNJson.Serialize(VeDataManager.Instance.MainChar!.Parameters))!;
+        FightTheHuntBoss(world);
+        Assert.True(world.StepUntil(() => world.Find<VeUILevelUp>() is { IsOpened: true }, 600), Open());
+        VeUILevelUp notice = world.Find<VeUILevelUp>()!;
+        VeUIMessageLine? Lines() => VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>();
+        world.Require(world.StepUntil(() => Lines()?.m_trMsgPos is { ChildCount: > 0 } && Lines()!.PendingCount > 0), "the first stat line, more to come");
+
+        // Two taps a fifth of a second apart, as an impatient finger does.
+        world.Game.Host.Tap(new global::System.Numerics.Vector2(x, y));
+        double first = Engine.Timing.FrameTime.UnscaledTime;
+        world.Require(world.StepUntil(() => Engine.Timing.FrameTime.UnscaledTime - first >= 0.2), "a fifth of a second");
+        world.Game.Host.Tap(new global::System.Numerics.Vector2(x, y));
+
+        List<VeLineMsg> expected = VeUIMessageLine.StatChanges(before, VeDataManager.Instance.MainChar!.Parameters);
+        List<string> Shown()
+        {
+            var shown = new List<string>();
+            if (Lines()?.m_trMsgPos is not { } pos)
+                return shown;
+            for (int i = 0; i < pos.ChildCount; i++)
+            {
+                SceneObject line = pos.GetChild(i).SceneObject;
+                if (line.ActiveInHierarchy && line.GetComponent<Engine.UI.CanvasGroup>() is not { Alpha: < 0.98f })
+                    shown.Add(line.GetComponentInChildren<Engine.UI.Label>()!.Text);
+            }
+            return shown;
+        }
+        world.Require(world.StepUntil(() => !notice.IsPresenting), "the notice finished");
+        Assert.False(world.WaitUnlessQuiet(() => !notice.IsOpened || !notice.GetVisibility() || !Shown().SequenceEqual(expected.Select(l => l.Text)), 3),
+            "the notice with every line: " + Open() + " / " + string.Join("; ", Shown()));
+        Assert.True(notice.GetVisibility() && notice.m_goConfirm!.ActiveInHierarchy, "the notice and its OK shown: " + Open());
+    }
+
     [Fact]
     public void Ten_levels_at_once_list_her_real_change_over_the_ten()
     {
