@@ -91,6 +91,11 @@ public sealed class GachaShowcaseLayoutTests
             Rect box = ScreenRect(showcase.SceneObject.FindChild(frame)!);
             Assert.True(MathF.Abs(drawn.Center.X - box.Center.X) <= box.Width * 0.08f, $"the figure {drawn} stands off the middle of its {frame} {box}");
         }
+        // Her feet stand on the floor strip, in its upper part, not sunk into it.
+        Rect floor = ScreenRect(showcase.SceneObject.FindChild("Floor")!);
+        bool up = drawn.Center.Y > floor.Center.Y;
+        float sunk = up ? floor.YMax - drawn.YMin : drawn.YMax - floor.YMin;
+        Assert.True(sunk >= 0 && sunk <= floor.Height / 3, $"the figure's feet {drawn} sink {sunk} into the floor {floor}");
         // The share block (its reward and its button) stands clear of the figure and of the confirm button, on the screen.
         SceneObject share = showcase.SceneObject.FindChild("Share")!;
         Rect screen = ScreenRect(showcase.SceneObject), confirm = ScreenRect(showcase.SceneObject.FindChild("BtnConfirm")!);

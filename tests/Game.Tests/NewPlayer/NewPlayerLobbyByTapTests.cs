@@ -159,6 +159,23 @@ public sealed class NewPlayerLobbyByTapTests
     }
 
     [Fact]
+    public void Her_first_memorial_choice_after_the_tutorial_carries_her_line()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
+        NewPlayerWorld.FinishForcedTutorial(world);
+
+        world.Require(world.StepUntil(() => world.Find<VeUIMemorialDaySelect>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m), "the memorial-day choice");
+        VeUIMemorialDaySelect pick = world.Find<VeUIMemorialDaySelect>()!;
+        string talk = VeTableManager.GetString(VeUIMemorialDayReward.MemorialRow()!.Talk)!;
+        Engine.UI.Label? Shown(Engine.UI.Label? l) => l != null && l.SceneObject.ActiveInHierarchy && l.Text == talk && l.Color.A > 0.5f ? l : null;
+        world.Require(world.StepUntil(() => Shown(pick.m_UITooltip!.m_txTalk) ?? Shown(pick.LineAfterBalloon) != null),
+            $"her line under her picture (balloon shown {pick.m_UITooltip!.IsShown}, in view {pick.m_UITooltip.SceneObject.ActiveInHierarchy}, text '{pick.m_UITooltip.m_txTalk!.Text}' alpha {pick.m_UITooltip.m_txTalk.Color.A}; line '{pick.LineAfterBalloon?.Text}' active {pick.LineAfterBalloon?.SceneObject.ActiveInHierarchy})");
+        // Once the balloon has had its time, the line stays under her picture.
+        world.Require(world.StepUntil(() => Shown(pick.LineAfterBalloon) != null, 30), "her line after the balloon");
+    }
+
+    [Fact]
     public void A_day_on_by_the_developer_clock_in_the_same_run_brings_her_the_days_board_and_the_days_notices_again()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);

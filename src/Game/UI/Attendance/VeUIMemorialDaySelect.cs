@@ -220,7 +220,12 @@ public class VeUIMemorialDaySelect : VeUIWindow
         base.OnUpdate();
         if (LineAfterBalloon is not { } line || m_UITooltip == null)
             return;
+        // Opened before her row could be read, the picker reads it again rather than staying without her line.
+        m_TableMemorial ??= VeUIMemorialDayReward.MemorialRow();
         int talk = m_TableMemorial?.Talk ?? 0;
+        // A balloon left on with no timed line running would only hold an empty gap: her line takes its place.
+        if (m_UITooltip.IsShown && !m_UITooltip.IsTalking)
+            m_UITooltip.SceneObject.SetActive(false);
         bool show = talk != 0 && !m_UITooltip.IsShown;
         if (show && line.Text.Length == 0)
             VeUIText.Set(line, VeUICommonText.Str(talk));

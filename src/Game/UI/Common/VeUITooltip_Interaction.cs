@@ -145,4 +145,7 @@ public class VeUITooltip_Interaction : VeAssetUI
 
     /// <summary>Whether the bubble is shown at all.</summary>
     public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>Whether a timed line is running or waits for its window to show; switched on with none, it is not.</summary>
+    public bool IsTalking => SceneObject.ActiveSelf && (pending || phase != ShowPhase.Idle);
 }
