@@ -544,8 +544,15 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
     /// A pointer the lobby offers on a condition (a trigger row with a start condition) is advice, not a lesson:
     /// a touch beside its target or the back key puts it away.
     /// </summary>
-    public bool IsDismissible => playNow && type == TutorialType.TRIGGER && !string.IsNullOrEmpty(groupData?.ReqStart)
-        && groupData.Obj.Contains(TriggerMark, StringComparison.Ordinal);
+    public bool IsDismissible => playNow && groupData is { } row
+        && ((type == TutorialType.TRIGGER && !string.IsNullOrEmpty(row.ReqStart) && row.Obj.Contains(TriggerMark, StringComparison.Ordinal))
+            || (type == TutorialType.BUTTON && adviceGroup != 0 && row.Group == adviceGroup));
+
+    // A button's guide armed by the game itself, not by a press (the full bag's pointer at Bag), is advice as well.
+    private int adviceGroup;
+
+    /// <summary>Marks the button group about to be armed without a press as advice the player may put away.</summary>
+    public void ArmAdvice(int group) => adviceGroup = group;
 
     /// <summary>Puts the running pointer away at once and reports it done, so it does not come back.</summary>
     public void Dismiss()
@@ -554,6 +561,12 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
             return;
         blockedGeneration++;
         Blocked();
+        // An armed button guide would start again over the next window before the report is back.
+        if (type == TutorialType.BUTTON)
+        {
+            buttonTutorialInfo = null;
+            adviceGroup = 0;
+        }
         CloseTutorial();
         _ = TutorialCompleteAsync(row, false, dismissed: true);
         if (VeUIManager.HasInstance)

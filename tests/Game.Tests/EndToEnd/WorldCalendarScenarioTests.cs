@@ -212,6 +212,10 @@ public sealed class WorldCalendarScenarioTests
                 Label desc = window.m_RankingView!.m_txDesc!;
                 Assert.True(desc.SceneObject.ActiveInHierarchy);
                 Assert.Equal(VeTableManager.GetString(VeUISEventPvpRankingViewBase.RewardCollected), desc.Text);
+                // With the time band gone the line closes up into its place, leaving no empty band above it.
+                Assert.DoesNotContain(window.m_RankingView.m_goSchdule, o => o.ActiveSelf);
+                Assert.Equal(((Engine.UI.RectTransform)window.m_RankingView.m_goSchdule[0].Transform).AnchoredPosition.Y,
+                    ((Engine.UI.RectTransform)desc.SceneObject.Transform).AnchoredPosition.Y);
                 // The client keeps the paid record: the lobby no longer offers the season's reward.
                 later.Require(later.StepUntil(() => VeDataManager.Instance.EventTriplePvp.UserEventTriplePvpReward is { is_rewarded: true }, 10),
                     "the client's reward record (open: " + OpenWindows() + ")");

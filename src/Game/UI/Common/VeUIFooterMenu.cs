@@ -193,8 +193,11 @@ public class VeUIFooterMenu : VeUIMain
         m_goFullInvenIcon?.SetActive(full);
         m_goInvenNewIcon?.SetActive(!full && VeUIUtils.IsUnCompletedEquPiece());
         // Started from the frame's update, once the screen it points from is settled on top.
-        fullBagGuideDue = full && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
+        fullBagGuideDue = full && !fullBagGuideShown && m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is { } button && !HasClearedRecord(button.groupId);
     }
+
+    // Shown once in a run: put away or followed, it is not armed again after the next battle's report.
+    private bool fullBagGuideShown;
 
     // The full bag's guide is due and waits for the screen under the footer to be on top.
     private bool fullBagGuideDue;
@@ -216,6 +219,8 @@ public class VeUIFooterMenu : VeUIMain
         fullBagGuideDue = false;
         if (m_goFullInvenIcon?.GetComponent<VeUITutorialButton>() is not { } button || HasClearedRecord(button.groupId))
             return;
+        fullBagGuideShown = true;
+        VeTutorialManager.Instance.ArmAdvice(button.groupId);
         button.SetTutorialInfo();
         VeTutorialManager.Instance.OpenTutorial(screen);
     }

@@ -303,6 +303,21 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         else if (reward && m_txtRemainTime.Count > 1)
             (m_rewardCaption ??= VeUIText.AroundArgument(RewardRemain)).SetRemain(m_txtRemainTime[1], end - now);
         VeUIText.Set(m_txDesc, Text(reward ? RewardDesc : PlayDescText));
+        PlaceDesc();
+    }
+
+    // The line stands under the time band; with no band shown it moves up into the band's place.
+    private System.Numerics.Vector2? descHome;
+
+    private void PlaceDesc()
+    {
+        if (m_txDesc?.SceneObject.Transform is not RectTransform rt)
+            return;
+        descHome ??= rt.AnchoredPosition;
+        bool band = m_goSchdule.Any(o => o.ActiveSelf);
+        SceneObject? first = m_goSchdule.FirstOrDefault();
+        float top = first?.Transform is RectTransform b ? b.AnchoredPosition.Y : descHome.Value.Y;
+        rt.AnchoredPosition = band ? descHome.Value : new System.Numerics.Vector2(descHome.Value.X, top);
     }
 
     public IEnumerator UpdateTimer()
@@ -459,6 +474,7 @@ public abstract class VeUISEventPvpRankingViewBase : Component
         ResetRankingView();
         // The reward-period line asked him to collect; it now says he has.
         VeUIText.Set(m_txDesc, Text(RewardCollected));
+        PlaceDesc();
         VeUIManager.Instance.OpenPopup<VeUIGetReward>(VeDefine.UI_GET_REWARD_LIST, null)?.Init(changes, true);
     }
 }

@@ -108,5 +108,13 @@ public sealed class FullBagChestByTapTests
         // Over the hunt itself the guide points her to the Bag button.
         world.Require(world.StepUntil(() => VeTutorialManager.Instance.IsPlaying), "the bag's guide over the hunt");
         Assert.Same(main, VeUIManager.Instance.CurrentWindow);
+
+        // It is advice: a tap on the hunt's own Hunts button puts it away and opens the hunts list.
+        world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/List")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true } l && l.SceneObject.ActiveInHierarchy), "the hunt list: " + Open());
+        Assert.False(VeTutorialManager.Instance.IsPlaying, "the bag's guide put away");
+        // The next report's redraw of the mark does not bring it back.
+        footer.UpdateFullInventory();
+        Assert.False(world.WaitUnlessQuiet(() => VeTutorialManager.Instance.IsPlaying, 2), "the bag's guide armed again");
     }
 }

@@ -29,6 +29,9 @@ public sealed class EventStampClaimByTapTests
             world.Require(world.StepUntil(() => (board = world.Find<VeUIEventStamp>()) is { IsOpened: true } b
                 && b.txtMyStamp?.Text == "0" && TitleWorld.NetIdle), "the stamp board with no stamp");
             world.Game.Host.Step(2);
+            // Nothing of the screen it was opened over shows between the header and the panel.
+            Image dim = board!.SceneObject.FindChild("Dim")!.GetComponent<Image>()!;
+            Assert.True(dim.IsActiveAndEnabled && dim.Color.A >= 0.999f, $"the backdrop is {dim.Color}");
             Button claim = board!.btnReward!;
             Assert.True(claim.SceneObject.ActiveInHierarchy, "steps are left: the claim button is shown");
             Assert.Equal(VeUIEventStamp.NoStampFace, claim.SceneObject.GetComponent<Image>()!.Color);
