@@ -463,7 +463,8 @@ public sealed class GuildLobbyByTapTests
         Assert.Contains(guild.TownWords(), r => guild.BuildingTags.Any(t => t.m_BuildingType == GuildBuildingType.LANDWAR && t.m_goRemainTime == r.SceneObject));
 
         // Over a minute and a half of seeded walking, every introduction shown at least once: each bubble is clear
-        // of every other figure's body and head, its tail down to its speaker's head.
+        // of every other figure's body and head, its tail down to its speaker's head. Frames of a tenth of a
+        // second, so that a slow machine walks the town's minute and a half within the wait.
         double walked = 0;
         string? fault = null;
         var spoke = new HashSet<string>();
@@ -515,7 +516,7 @@ public sealed class GuildLobbyByTapTests
                     fault = $"{w.m_txName.Text}'s bubble {bubble} out of the town {townRect} after {walked:0.0} s";
             }
             return fault != null || (walked > 90 && spoke.Count >= speakers);
-        }, 200);
+        }, 200, 0.1);
         Assert.True(fault == null, fault);
         Assert.Equal(speakers, spoke.Count);
         // Among them a long introduction, in two lines.
