@@ -96,14 +96,16 @@ public static class Figures
     }
 
     /// <summary>A standing figure: the portrait's head on the job's clothes in the element's colours, with its weapon.</summary>
-    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null, int style = 0)
+    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null, int style = 0, bool ground = true)
     {
         var bitmap = new SKBitmap(140, 176, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
         var e = Element(attr);
         using var p = new SKPaint { IsAntialias = false };
         p.Color = e.Ground;
-        canvas.DrawRoundRect(new SKRect(0, 0, 140, 176), 12, 12, p);
+        if (ground)
+            canvas.DrawRoundRect(new SKRect(0, 0, 140, 176), 12, 12, p);
         SKColor skin = Skins[charId % Skins.Length];
         using var cloth = new SKPaint { Color = dress ?? HeroStyles.Tint(e.Cloth, style), IsAntialias = false };
         using var shade = new SKPaint { Color = dressShade ?? HeroStyles.Tint(e.Shade, style), IsAntialias = false };

@@ -16,6 +16,7 @@ public static class GachaBacks
         "GetAdult_Back" => () => Stage(Scene.Adult),
         "GetAvatar_Back" => () => Stage(Scene.Dressing),
         "GetChar_Floor" => Pedestal,
+        "GetChar_Glow" => Glow,
         _ => null,
     };
 
@@ -186,6 +187,28 @@ public static class GachaBacks
             float x = 30 + rng.Next(W - 60), y = 20 + rng.Next(H - 140), r = 3 + rng.Next(5);
             c.DrawPath(Icons.Poly((x, y - r * 2), (x + r / 2, y - r / 2), (x + r * 2, y), (x + r / 2, y + r / 2), (x, y + r * 2), (x - r / 2, y + r / 2), (x - r * 2, y), (x - r / 2, y - r / 2)), w);
         }
+    }
+
+    /// <summary>A halo of light, white so that the place's tint sets its strength: rings brightening to the middle, and rays.</summary>
+    public static SKBitmap Glow()
+    {
+        var bitmap = new SKBitmap(256, 256, SKColorType.Rgba8888, SKAlphaType.Premul);
+        bitmap.Erase(SKColors.Transparent);
+        using var c = new SKCanvas(bitmap);
+        using (SKPaint ray = Fill(SKColors.White.WithAlpha(60)))
+        {
+            for (int i = 0; i < 12; i++)
+            {
+                float a = i * MathF.PI / 6f, b = a + MathF.PI / 18f;
+                c.DrawPath(Icons.Poly((128, 128), (128 + MathF.Cos(a) * 128, 128 + MathF.Sin(a) * 128), (128 + MathF.Cos(b) * 128, 128 + MathF.Sin(b) * 128)), ray);
+            }
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            using SKPaint ring = Fill(SKColors.White.WithAlpha((byte)(50 + i * 40)));
+            c.DrawCircle(128, 128, 110 - i * 20, ring);
+        }
+        return bitmap;
     }
 
     /// <summary>The round stone pedestal seen aslant, its rim lit and a ring of light on its top.</summary>

@@ -51,6 +51,8 @@ public static class Pictures
         pictures.AddRange(ShopArt.MakeAll(contentRoot, owned));
         pictures.AddRange(MenuMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(QuestArt.MakeAll(contentRoot, owned));
+        pictures.AddRange(PlayerLooks.MakeAll(contentRoot, owned));
+        pictures.AddRange(WorkDone.MakeAll(contentRoot, owned));
         pictures.AddRange(GrowthScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(StatNodes.MakeAll(contentRoot, owned));
         pictures.AddRange(GradeMarks.MakeAll(contentRoot, owned));

@@ -24,6 +24,7 @@ public static class QuestArt
         ["Quest_Expedition"] = () => Tile(new SKColor(0x2E, 0x8C, 0x8C), Airship),
         ["Tower_Fog"] = Fog,
         ["Tower_Clear"] = Cleared,
+        ["Tower_FloorMark"] = FloorMark,
     };
 
     internal static IEnumerable<Picture> MakeAll(string root, HashSet<string> owned) => Pictures.DrawNamed(root, owned, Named);
@@ -225,6 +226,23 @@ public static class QuestArt
         using SKPaint cloud = Fill(Ink.WithAlpha(190));
         c.DrawOval(36, 176, 30, 9, cloud);
         c.DrawOval(150, 180, 34, 9, cloud);
+    }
+
+    /// <summary>A floor's mark beside its title: the tower on a round plate.</summary>
+    public static SKBitmap FloorMark()
+    {
+        SKBitmap bitmap = Looks.Clear(96, 96);
+        using var c = new SKCanvas(bitmap);
+        using (SKPaint plate = Fill(new SKColor(0x2C, 0x37, 0x60)))
+            c.DrawCircle(48, 48, 46, plate);
+        using (SKPaint rim = Stroke(new SKColor(0xE0, 0xC0, 0x5A), 4))
+            c.DrawCircle(48, 48, 43, rim);
+        c.Save();
+        c.Translate(48 - 96 * 0.42f, 6);
+        c.Scale(0.42f);
+        Tower(c, new SKColor(0x3C, 0x6F, 0xC8));
+        c.Restore();
+        return bitmap;
     }
 
     /// <summary>A floor ahead: banks of fog drifting over the dark floor, a tower's outline faint behind them.</summary>

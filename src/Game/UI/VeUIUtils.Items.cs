@@ -335,7 +335,9 @@ public static partial class VeUIUtils
     public static void SetPortrait(int iPortraitId, Image? imgIcon)
     {
         VeTablePortraitData? row = VeTableManager.Portrait?[iPortraitId];
-        if (row != null)
+        if (row != null && row.IsOwnLook())
+            SetImage(row.Face, imgIcon);
+        else if (row != null)
             SetPortraitIcon(row.Show, imgIcon);
     }
 

@@ -103,6 +103,7 @@ public sealed partial class ContentCheck
                 && (string.IsNullOrEmpty(rootSprite) || PlainShapes.Contains(rootSprite)))
                 found.Add($"lettered box: {path} is a box with \"{word}\" on it where its picture belongs");
             WalkStandIns(root, "", path, bound, found, isRoot: true);
+            WalkScenes(root, "", path, null, found);
         }
         // The icon rows the code draws by id (buff, element and item marks) name no template place.
         foreach (JsonElement r in Rows("Icon"))
@@ -174,6 +175,104 @@ public sealed partial class ContentCheck
             foreach (JsonElement child in children.EnumerateArray())
                 WalkStandIns(child, here, template, bound, found, isRoot: false);
         }
+    }
+
+    /// <summary>The names of a card's state covers (a floor ahead in the fog, a floor cleared): each a picture over the card.</summary>
+    private static readonly HashSet<string> CoverPlaces = new(StringComparer.Ordinal) { "Lock", "Locked", "Fog", "Clear", "Cleared", "Complete" };
+
+    /// <summary>
+    /// Flat blocks where a scene belongs, whatever their names: a big tile of a grid that shows only its caption, a
+    /// card's state cover that is a block with a word, and a bare panel standing behind a figure.
+    /// </summary>
+    private void WalkScenes(JsonElement node, string path, string template, JsonElement? parent, List<string> found)
+    {
+        string name = node.TryGetProperty("name", out JsonElement n) ? n.GetString() ?? "" : "";
+        string here = parent == null ? "" : path.Length == 0 ? name : path + "/" + name;
+        if (parent is { } above && ImageOf(node) is { } image && IsPlain(image))
+        {
+            (double? w, double? h) = FixedSize(node);
+            if (GridCell(above) is { } cell && cell.W >= 300 && cell.H >= 150 && HasComponent(node, "Button") && OnlyCaption(node) is { } words)
+                found.Add($"word tile: {template} {here} is a coloured block with \"{words}\" where its tile picture belongs");
+            if (CoverPlaces.Contains(name) && h >= 150 && !HasComponent(node, "Button") && OnlyCaption(node) is { } cover)
+                found.Add($"captioned cover: {template} {here} is a flat block with \"{cover}\" where its picture belongs");
+            if (w >= 300 && h >= 300 && FigureDrawnOver(above, name))
+                found.Add($"bare backdrop: {template} {here} is a flat panel behind the figure where its backdrop belongs");
+        }
+        if (node.TryGetProperty("children", out JsonElement children))
+        {
+            foreach (JsonElement child in children.EnumerateArray())
+                WalkScenes(child, here, template, node, found);
+        }
+    }
+
+    private static bool IsPlain(JsonElement image)
+    {
+        string? sprite = image.TryGetProperty("sprite", out JsonElement s) && s.ValueKind == JsonValueKind.Object && s.TryGetProperty("asset", out JsonElement a) ? a.GetString() : null;
+        return string.IsNullOrEmpty(sprite) || PlainShapes.Contains(sprite);
+    }
+
+    /// <summary>The width and height a node keeps whatever its parent's size (null along an axis it stretches).</summary>
+    private static (double? W, double? H) FixedSize(JsonElement node)
+    {
+        if (!node.TryGetProperty("rect", out JsonElement rect) || !rect.TryGetProperty("sizeDelta", out JsonElement size) || size.GetArrayLength() != 2)
+            return (null, null);
+        bool Fixed(int axis) => !rect.TryGetProperty("anchorMin", out JsonElement min) || !rect.TryGetProperty("anchorMax", out JsonElement max)
+                                || Math.Abs(min[axis].GetDouble() - max[axis].GetDouble()) < 1e-6;
+        return (Fixed(0) ? size[0].GetDouble() : null, Fixed(1) ? size[1].GetDouble() : null);
+    }
+
+    private static (double W, double H)? GridCell(JsonElement node)
+    {
+        if (!node.TryGetProperty("components", out JsonElement comps))
+            return null;
+        foreach (JsonElement c in comps.EnumerateArray())
+        {
+            if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "GridLayoutGroup" && c.TryGetProperty("fields", out JsonElement f)
+                && f.TryGetProperty("cellSize", out JsonElement cell) && cell.GetArrayLength() == 2)
+                return (cell[0].GetDouble(), cell[1].GetDouble());
+        }
+        return null;
+    }
+
+    /// <summary>The fixed words of a node whose shown children are only labels and plain marks: no picture among them.</summary>
+    private static string? OnlyCaption(JsonElement node)
+    {
+        if (!node.TryGetProperty("children", out JsonElement children))
+            return null;
+        string? words = null;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            if (child.TryGetProperty("active", out JsonElement active) && active.ValueKind == JsonValueKind.False)
+                continue;
+            if (ImageOf(child) is { } image && !IsPlain(image))
+                return null;
+            if (child.TryGetProperty("components", out JsonElement comps))
+            {
+                foreach (JsonElement c in comps.EnumerateArray())
+                {
+                    if (c.TryGetProperty("type", out JsonElement t) && t.GetString() == "Label" && c.TryGetProperty("fields", out JsonElement f)
+                        && f.TryGetProperty("text", out JsonElement text) && text.GetString() is { Length: > 0 } said)
+                        words ??= said;
+                }
+            }
+        }
+        return words;
+    }
+
+    /// <summary>True when a sibling named "Figure" comes after the named child: the figure is drawn over it.</summary>
+    private static bool FigureDrawnOver(JsonElement parent, string name)
+    {
+        if (!parent.TryGetProperty("children", out JsonElement children))
+            return false;
+        bool after = false;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            string n = child.TryGetProperty("name", out JsonElement v) ? v.GetString() ?? "" : "";
+            if (after && n == "Figure")
+                return true;
+            after |= n == name;
+        }
+        return false;
     }
 
     private static bool HasComponent(JsonElement node, string type) =>

@@ -373,4 +373,39 @@ public sealed class ContentCheckFaultTests : IDisposable
         else
             Assert.Equal(new[] { finding }, findings);
     }
+
+    /// <summary>
+    /// Flat blocks where a scene belongs: a grid's big tile that only shows its caption, a card's state cover that is a
+    /// block with a word, and a bare panel behind a figure; each drawn from a picture is none.
+    /// </summary>
+    [Theory]
+    [InlineData("tile", "", "word tile: UI/Test/Scene_Test List/Pvp is a coloured block with \"PvP arena\" where its tile picture belongs")]
+    [InlineData("tile", "UI/Icon/Token_21", null)]
+    [InlineData("cover", "", "captioned cover: UI/Test/Scene_Test Lock is a flat block with \"Shrouded in fog\" where its picture belongs")]
+    [InlineData("cover", "UI/Battle/Sprite/Box", "captioned cover: UI/Test/Scene_Test Lock is a flat block with \"Shrouded in fog\" where its picture belongs")]
+    [InlineData("cover", "UI/Icon/Token_21", null)]
+    [InlineData("backdrop", "", "bare backdrop: UI/Test/Scene_Test Glow is a flat panel behind the figure where its backdrop belongs")]
+    [InlineData("backdrop", "UI/Icon/Token_21", null)]
+    public void A_scene_drawn_as_a_flat_block_is_a_stand_in(string kind, string sprite, string? finding)
+    {
+        string image = "{ \"type\": \"Image\", \"fields\": { \"color\": \"#8C2E3A\"" + (sprite.Length == 0 ? "" : ", \"sprite\": { \"asset\": \"" + sprite + "\" }") + " } }";
+        string caption(string words) => "{ \"name\": \"Cap\", \"components\": [ { \"type\": \"Label\", \"fields\": { \"text\": \"" + words + "\" } } ] }";
+        string child = kind switch
+        {
+            "tile" => "{ \"name\": \"List\", \"components\": [ { \"type\": \"GridLayoutGroup\", \"fields\": { \"cellSize\": [460, 200] } } ], \"children\": [ "
+                + "{ \"name\": \"Pvp\", \"components\": [ " + image + ", { \"type\": \"Button\" } ], \"children\": [ " + caption("PvP arena") + " ] } ] }",
+            "cover" => "{ \"name\": \"Lock\", \"rect\": { \"anchorMin\": [0, 0], \"anchorMax\": [1, 0], \"sizeDelta\": [0, 290] }, \"components\": [ " + image + " ], \"children\": [ "
+                + caption("Shrouded in fog") + " ] }",
+            _ => "{ \"name\": \"Glow\", \"rect\": { \"anchorMin\": [0.5, 0.5], \"anchorMax\": [0.5, 0.5], \"sizeDelta\": [800, 890] }, \"components\": [ " + image + " ] }, "
+                + "{ \"name\": \"Figure\", \"rect\": { \"sizeDelta\": [0, 0] } }",
+        };
+        File.WriteAllText(Path.Combine(root, "ui", "Test", "Scene_Test.json"), "{ \"format\": 1, \"root\": { \"name\": \"Scene_Test\", \"children\": [ " + child + " ] } }");
+
+        var findings = new ContentCheck(root).StandInPictures();
+
+        if (finding == null)
+            Assert.Empty(findings);
+        else
+            Assert.Equal(new[] { finding }, findings);
+    }
 }

@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Game.Tests.Table;
 
 namespace Game.Tests.Content;
 
@@ -305,7 +306,19 @@ public sealed partial class WorldDataCheck
             foreach (string wrong in JobMisspellings.Where(w => Regex.IsMatch(S(r["Str"]), $@"\b{w}\b")))
                 yield return $"string {L(r["Id"])} \"{S(r["Str"])}\" spells \"{wrong}\"";
         }
+        // A template's own words (a tab's caption) are read as much as a row's.
+        string templates = Path.Combine(TableFixtures.RepositoryRoot, "content", "ui");
+        foreach (string file in Directory.EnumerateFiles(templates, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            foreach (Match m in LabelText.Matches(File.ReadAllText(file)))
+            {
+                foreach (string wrong in JobMisspellings.Where(w => Regex.IsMatch(m.Groups[1].Value, $@"\b{w}\b")))
+                    yield return $"{Path.GetRelativePath(templates, file)} reads \"{m.Groups[1].Value}\", spelling \"{wrong}\"";
+            }
+        }
     }
+
+    private static readonly Regex LabelText = new("\"text\":\\s*\"((?:[^\"\\\\]|\\\\.)*)\"", RegexOptions.CultureInvariant);
 
     private static readonly Regex Period = new(@"every (?:(?<n>\d+|one|two|three|five|ten|fifteen|thirty) )?(?<unit>minute|hour|day)s?\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 

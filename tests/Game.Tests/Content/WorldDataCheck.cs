@@ -104,6 +104,7 @@ public sealed partial class WorldDataCheck
         ("every event row has its banner picture", c => c.EventBanners()),
         ("the player's guild has voices of its own", c => c.GuildVoices()),
         ("the members walking the player's guild town each have a figure of their own", c => c.GuildWalkersLooks()),
+        ("every seeded player wears a drawn portrait of his own", c => c.OwnPortraits()),
         ("every character has a profile", c => c.Profiles()),
         ("a skill's description is not its name", c => c.SkillDescriptions()),
         ("no two materials share a name", c => c.MaterialNames()),
@@ -261,11 +262,38 @@ public sealed partial class WorldDataCheck
         int walkers = (int)L(Table("GameConstant").OfType<JsonObject>().First()["GuildSdMemberCnt"]);
         var walking = Objects(W["Guilds"]?[guildIdx.ToString(global::System.Globalization.CultureInfo.InvariantCulture)]?["Members"])
             .OrderByDescending(m => L(m["Contribute"])).ThenBy(m => L(m["UserIdx"])).Take(walkers).ToList();
-        string Look(JsonObject m) => S(Row("CharShow", L(Row("Portrait", L(m["PortraitId"]))?["Show"]))?["Sd"]);
+        string Look(JsonObject m) => Row("Portrait", L(m["PortraitId"])) is { } own && S(own["Figure"]).Length > 0 ? S(own["Figure"])
+            : S(Row("CharShow", L(Row("Portrait", L(m["PortraitId"]))?["Show"]))?["Sd"]);
         foreach (JsonObject m in walking.Where(m => Look(m).Length == 0))
             yield return $"{S(m["Name"])} walks the guild town with portrait {L(m["PortraitId"])}, which has no figure";
         foreach (IGrouping<string, JsonObject> same in walking.Where(m => Look(m).Length > 0).GroupBy(Look).Where(g => g.Count() > 1))
             yield return $"{string.Join(" and ", same.Select(m => S(m["Name"])))} walk the guild town as one figure, {same.Key}";
+    }
+
+    // Two players behind one face read as one player twice; a face that names no picture shows nothing. The
+    // sample player wears the portrait he chose wherever the world lists him.
+    private IEnumerable<string> OwnPortraits()
+    {
+        long sample = L(Login["user_info"]!["user_idx"]);
+        var seeded = People().Where(p => p.Idx != sample && p.Portrait != null).ToList();
+        foreach (IGrouping<long, Person> same in seeded.GroupBy(p => (long)p.Portrait!.Value).Where(g => g.Select(p => p.Name).Distinct().Count() > 1))
+            yield return $"{string.Join(", ", same.Select(p => p.Name).Distinct())} wear one portrait, {same.Key}";
+        foreach (Person p in seeded.DistinctBy(p => p.Name))
+        {
+            JsonObject? row = Row("Portrait", p.Portrait!.Value);
+            if (row == null)
+            {
+                yield return $"{p.Name} ({p.Where}) wears portrait {p.Portrait}, which has no row";
+                continue;
+            }
+            if (S(row["Face"]).Length == 0)
+                yield return $"{p.Name} ({p.Where}) wears portrait {p.Portrait}, a hero's, not one of his own";
+            foreach (string picture in new[] { S(row["Face"]), S(row["Figure"]) }.Where(f => f.Length > 0))
+            {
+                if (!File.Exists(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", picture.Substring("UI/".Length) + ".png")))
+                    yield return $"{p.Name}'s portrait {p.Portrait} names {picture}, which is not drawn";
+            }
+        }
     }
 
     private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);

@@ -122,7 +122,9 @@ public sealed class WorldDataCheckTests
         ["every event row has its banner picture"] = c => c.Table("EventShop")[0]!["ShopDescImage"] = "",
         ["the player's guild has voices of its own"] = c => ((JsonObject)W(c)["ChatRooms"]!).Clear(),
         // Oskar walking beside Tobias in Tobias's look.
-        ["the members walking the player's guild town each have a figure of their own"] = c => Member(c, "5000001", 8)["PortraitId"] = 103,
+        ["the members walking the player's guild town each have a figure of their own"] = c => Member(c, "5000001", 8)["PortraitId"] = Member(c, "5000001", 2)["PortraitId"]!.DeepClone(),
+        // Two arena opponents behind one face, as the rankings showed them.
+        ["every seeded player wears a drawn portrait of his own"] = c => Arena(c, 1)["PortraitId"] = Arena(c, 0)["PortraitId"]!.DeepClone(),
         ["no value repeats a placeholder"] = c => c.Table("RwdElement").OfType<JsonObject>().Last()["ValMax"] = 12345,
         // The god option's first raise was free of gold while every later one charged.
         ["every step of a cost ladder charges"] = c => c.Table("ItemEquGodEnct").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 1)["GodOpt2ReqGold"] = 0,

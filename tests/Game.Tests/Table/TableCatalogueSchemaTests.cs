@@ -287,13 +287,13 @@ public sealed class TableCatalogueSchemaTests
     }
 
     [Fact]
-    public void The_row_classes_hold_1674_fields_of_which_97_are_marked_string_ids()
+    public void The_row_classes_hold_1676_fields_of_which_97_are_marked_string_ids()
     {
         var rowTypes = VeTableCatalogue.Entries.Select(e => e.RowType).Append(typeof(VeTableStoryStyleData)).ToList();
         var fields = rowTypes.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)).ToList();
 
         Assert.Equal(227, rowTypes.Count);
-        Assert.Equal(1674, fields.Count);
+        Assert.Equal(1676, fields.Count);
         Assert.Equal(97, fields.Count(f => f.GetCustomAttribute<VeStringIdAttribute>() != null));
     }
 

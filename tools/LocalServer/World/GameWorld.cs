@@ -311,7 +311,7 @@ public sealed class GameWorld : IDisposable
         var rows = new List<int>();
         foreach (Game.VeTablePortraitData row in Tables.Of<Game.VeTablePortraitData>())
         {
-            if (row.Id != samplePortrait && row.Char > 1)
+            if (row.Id != samplePortrait && row.Char > 1 && !row.IsOwnLook())
                 rows.Add(row.Id);
         }
         return rows.Count == 0 ? samplePortrait : rows[(int)(userIdx % rows.Count)];

@@ -283,7 +283,9 @@ public class VeUIGuildMain : VeUIMain
             // The member walks as the small figure of the character on his portrait; one without it stays home.
             VeTablePortraitData? portrait = VeTableManager.Portrait?[member.portrait_id];
             VeTableCharShowData? show = portrait == null ? null : VeTableManager.CharShow?[portrait.Show];
-            SceneObject? figure = VeUISdFigure.Create(show?.Sd, motion.SceneObject.FindChild("Body")?.Transform);
+            Transform? body = motion.SceneObject.FindChild("Body")?.Transform;
+            // A player in looks of his own walks as his own standing figure, the one his portrait is drawn from.
+            SceneObject? figure = portrait != null && portrait.IsOwnLook() ? OwnFigure(portrait.Figure, body) : VeUISdFigure.Create(show?.Sd, body);
             if (figure == null)
             {
                 motion.SceneObject.Destroy();
@@ -304,6 +306,30 @@ public class VeUIGuildMain : VeUIMain
         FitWalkers();
         introduceWait = 1f;
     }
+
+    // The standing figure of a player's own looks, its feet at its origin; none without the picture.
+    private static SceneObject? OwnFigure(string picture, Transform? body)
+    {
+        if (body == null || string.IsNullOrEmpty(picture))
+            return null;
+        SceneObject figure = UIObject.Create(VeUISdFigure.ObjectName, body);
+        RectTransform rect = UIObject.EnsureRectTransform(figure);
+        // At the size a small figure stands at once the walker's scale is applied.
+        rect.SizeDelta = new Vector2(OwnFigureWidth, OwnFigureHeight);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        Image image = figure.AddComponent<Image>();
+        image.RaycastTarget = false;
+        VeUIUtils.SetImage(picture, image);
+        if (image.Sprite == null)
+        {
+            figure.Destroy();
+            return null;
+        }
+        return figure;
+    }
+
+    public const float OwnFigureWidth = 140f / 0.38f * 0.6f;
+    public const float OwnFigureHeight = 176f / 0.38f * 0.6f;
 
     /// <summary>
     /// A figure's name tag tapped: the player's own opens the player's info, another member's the member info

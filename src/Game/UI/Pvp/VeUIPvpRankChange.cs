@@ -50,7 +50,9 @@ public class VeUIPvpRankChange : VeUIWindow
             l.Text = VeTableManager.GetString(LevelText, lv.ToString()) ?? "";
         if (side.FindChild("BattlePoint")?.GetComponent<Label>() is { } b)
             b.Text = battlePoint.ToNumberString();
-        if (VeTableManager.Portrait?[portraitId] is { } portrait && VeTableManager.CharShow?[portrait.Show] is { } show)
+        if (VeTableManager.Portrait?[portraitId] is { } own && own.IsOwnLook())
+            VeUIUtils.SetImage(own.Figure, side.FindChild("Figure/Char/1")?.GetComponent<Image>());
+        else if (VeTableManager.Portrait?[portraitId] is { } portrait && VeTableManager.CharShow?[portrait.Show] is { } show)
             VeUIUtils.SetTableIconImage(show.CharList, side.FindChild("Figure/Char/1")?.GetComponent<Image>());
     }
 

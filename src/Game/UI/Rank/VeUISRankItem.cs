@@ -21,6 +21,8 @@ public partial class VeUISRankItem : VeAssetUI
     public const int FloorText = 2004220;
     public const int PairText = 2000138;
     public const int PointText = 2300029;
+    /// <summary>"Points: $0": an event's points as a sentence, the space after the colon with it.</summary>
+    public const int PointsValueText = 2002555;
     public const int ServerText = 2100028;
     public const int LevelText = 2000522;
     public const int GuildText = 2000523;
@@ -149,7 +151,7 @@ public partial class VeUISRankItem : VeAssetUI
     private static string ValueText(int textId, long value) => textId switch
     {
         FloorText => VeUICommonText.Str(FloorText, Floor((int)value)),
-        PairText => VeUICommonText.Str(PairText, VeUICommonText.Str(PointText), value == -1 ? "-" : value.ToNumberString()),
+        PairText => VeUICommonText.Str(PointsValueText, value == -1 ? "-" : value.ToNumberString()),
         _ => VeUICommonText.Str(textId, value.ToNumberString()),
     };
 

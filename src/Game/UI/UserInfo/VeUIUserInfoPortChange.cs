@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
@@ -24,7 +25,7 @@ public class VeUIUserInfoPortChange : VeUIWindow
         selectPortraitId = VeDataManager.Instance.User?.PortraitId.Value ?? 0;
         m_filterPortraitList.Clear();
         if (VeTableManager.Portrait != null)
-            m_filterPortraitList.AddRange(VeTableManager.Portrait.ToList());
+            m_filterPortraitList.AddRange(VeTableManager.Portrait.ToList().Where(static r => !r.IsOwnLook()));
         foreach (SceneObject cell in cells)
             cell.GetComponent<VeAsset>()?.PutAsset();
         cells.Clear();

@@ -74,4 +74,26 @@ public sealed class RankingPortraitTapTests
         Back(world);
         world.Require(world.StepUntil(() => world.Find<VeUIRankMain>() is not { IsOpened: true } && HeaderAndFooterShown()), "the lobby with its header and footer");
     }
+
+    /// <summary>The shown rows of other players whose portrait has drawn its face.</summary>
+    private static List<VeUISRankItem> DrawnOthers(VeUIRankMain rank, long own) =>
+        Shown<VeUISRankItem>().Where(r => r != rank.myInfo && r.user_idx != 0 && r.user_idx != own && r.m_uiCharIcon?.m_imgIcon?.Sprite != null).ToList();
+
+    [Fact]
+    public void Every_ranked_player_shows_a_face_of_his_own_and_none_wears_the_players()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        long own = VeDataManager.Instance.User!.UserIdx;
+
+        world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Rank")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIRankMain>() is { IsOpened: true, m_ListRank.Count: > 0 }), "the job rankings");
+        VeUIRankMain rank = world.Find<VeUIRankMain>()!;
+        world.Require(world.StepUntil(() => DrawnOthers(rank, own).Count >= 5 && rank.myInfo?.m_uiCharIcon?.m_imgIcon?.Sprite != null), "five ranked players' faces");
+
+        List<VeUISRankItem> others = DrawnOthers(rank, own);
+        var faces = others.Select(r => r.m_uiCharIcon!.m_imgIcon!.Sprite).ToList();
+        Assert.True(faces.Distinct().Count() == faces.Count, "shared faces: " + string.Join(", ", others.GroupBy(r => r.m_uiCharIcon!.m_imgIcon!.Sprite).Where(g => g.Count() > 1).Select(g => string.Join(" and ", g.Select(r => r.m_txName!.Text)))));
+        Assert.DoesNotContain(rank.myInfo!.m_uiCharIcon!.m_imgIcon!.Sprite, faces);
+    }
 }

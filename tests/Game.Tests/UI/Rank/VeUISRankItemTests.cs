@@ -14,7 +14,7 @@ public sealed class VeUISRankItemTests : IDisposable
 
     public VeUISRankItemTests()
     {
-        UiStrings.Load((2000472, "BP $0"), (2004220, "Floor $0"), (2000138, "$0:$1"), (2300029, "Points"), (2100028, "S$0"),
+        UiStrings.Load((2000472, "BP $0"), (2004220, "Floor $0"), (2000138, "$0:$1"), (2300029, "Points"), (2002555, "Points: $0"), (2100028, "S$0"),
             (2000522, "Lv.$0"), (2000523, "Guild: $0"), (2000524, "Rank $0"), (2002554, "$0 pts"));
     }
 
@@ -103,7 +103,7 @@ public sealed class VeUISRankItemTests : IDisposable
 
         Assert.Equal(serverEvent, row.m_imgServer!.SceneObject.ActiveSelf);
         Assert.Equal(server, row.m_txServer!.Text);
-        Assert.Equal("Points:4,806", row.m_txBattlePoint!.Text);
+        Assert.Equal("Points: 4,806", row.m_txBattlePoint!.Text);
         Assert.Equal(userIdx, row.user_idx);
     }
 
@@ -113,7 +113,7 @@ public sealed class VeUISRankItemTests : IDisposable
         VeUISRankItem row = Row();
         row.SetRank(new EventRankingProto { rank = -1, point = -1 }, false);
 
-        Assert.Equal("Points:-", row.m_txBattlePoint!.Text);
+        Assert.Equal("Points: -", row.m_txBattlePoint!.Text);
         Assert.Equal("-", row.m_txRank!.Text);
     }
 

@@ -173,7 +173,8 @@ public sealed class AccountHandlers : IGameApiHandlerGroup
     public static bool IsPortraitUnlocked(UserLoginRes login, VeTablePortraitData row, ServerTables tables)
     {
         VeTableCharacterData? ch = tables.Get<VeTableCharacterData>(row.Char);
-        if (ch == null)
+        // Another player's own face is his alone.
+        if (ch == null || row.IsOwnLook())
             return false;
         if (ch.Type == 1)
             return true;

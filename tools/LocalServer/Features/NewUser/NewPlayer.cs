@@ -90,6 +90,8 @@ public static class NewPlayer
         int first = 0;
         foreach (VeTablePortraitData row in tables.Of<VeTablePortraitData>())
         {
+            if (row.IsOwnLook())
+                continue;
             if (row.Char == charId)
                 return row.Id;
             if (first == 0 && row.Char > 1)
