@@ -78,7 +78,7 @@ public static partial class VeUIUtils
                 if (pvp == null || VeContentsOpenManager.IsOpen(pvp))
                     OpenQuestBody(PvpMainTemplate);
                 else
-                    DrawLineMsg(VeTableManager.GetString(pvp.Message, pvp.Stage) ?? "");
+                    DrawLineMsg(VeContentsOpenManager.GetLockedMessage(pvp) ?? "");
                 break;
             case ShortCutType.SC_Gacha_Main:
                 OpenGacha(GachaType.Unknown, shortCut2);

@@ -216,7 +216,10 @@ public sealed class VeUIUtilsShortcutTests : IDisposable
         VeTableManager.ContentsOpen![21]!.Stage = 10220;
         Assert.True(Go(ShortCutType.SC_PvpList_Main));
 
-        Assert.Equal(new[] { "Clear 10220 to open PvP." }, messages.Lines);
+        // By the hunt's name, as a player reads it, never its row number.
+        string hunt = VeTableManager.GetString(VeTableManager.Hunt![10220]!.Name)!;
+        Assert.False(string.IsNullOrEmpty(hunt));
+        Assert.Equal(new[] { "Clear " + hunt + " to open PvP." }, messages.Lines);
         Assert.Empty(opened);
     }
 
