@@ -166,10 +166,29 @@ public class VeBattleActor : VeAssetActor
     {
         if (m_skelAni == null)
             return;
-        string play = VeCharAnim.isContaineAnimation(m_skelAni, name) ? name : GetSDAnimation(kind);
+        string play = VeCharAnim.isContaineAnimation(m_skelAni, name) ? name : Playable(kind);
         m_skelAni.SetAnimation(0, play, bLoop);
         if (bAddIdle && !bLoop)
-            m_skelAni.AddAnimation(0, GetSDAnimation(EBattleActorSDAni.IdleBattle), true, 0f);
+            m_skelAni.AddAnimation(0, Playable(EBattleActorSDAni.IdleBattle), true, 0f);
+    }
+
+    /// <summary>
+    /// The kind's animation for the job, or, when the figure was drawn with another job's set (a monster's figure
+    /// has one set whatever its row's job), the same kind from the set it has. A name the figure lacks would leave
+    /// the last pose standing: a fallen figure handed to the next fight would fight lying down.
+    /// </summary>
+    public string Playable(EBattleActorSDAni kind)
+    {
+        string name = GetSDAnimation(kind);
+        if (m_skelAni == null || m_skelAni.HasAnimation(name) || m_dicExSDAni.ContainsKey(kind))
+            return name;
+        for (int job = 1; job <= 4; job++)
+        {
+            string other = VeCharAnim.GetSkelAnimation(kind, job);
+            if (m_skelAni.HasAnimation(other))
+                return other;
+        }
+        return name;
     }
 
     public virtual void PlayAnimation(string name, float time, bool bLoop, bool bAddIdle)
@@ -178,7 +197,7 @@ public class VeBattleActor : VeAssetActor
             return;
         VeCharAnim.PlayAnimation(m_skelAni, name, time, bLoop);
         if (bAddIdle && !bLoop)
-            m_skelAni.AddAnimation(0, GetSDAnimation(EBattleActorSDAni.IdleBattle), true, 0f);
+            m_skelAni.AddAnimation(0, Playable(EBattleActorSDAni.IdleBattle), true, 0f);
     }
 
     public virtual string GetSDAnimation(EBattleActorSDAni kind)

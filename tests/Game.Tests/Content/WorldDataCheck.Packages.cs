@@ -41,6 +41,15 @@ public sealed partial class WorldDataCheck
                     yield return $"{table} {L(r["Id"])} asks for the good it sells (type {L(e["Type"])}, id {L(e["Par"])})";
     }
 
+    /// <summary>A refresh shop draws each of its rows once: two rows of one good put it twice on one list (the defence
+    /// shop's two "Gold x20,000" rows at 10 medals each).</summary>
+    private IEnumerable<string> RefreshShopGoodsOnce()
+    {
+        foreach (var shop in Table("ShopRefreshResource").OfType<JsonObject>().GroupBy(r => L(r["ShopRefresh"])))
+            foreach (var good in shop.GroupBy(r => L(r["RwdElement"])).Where(g => g.Count() > 1))
+                yield return $"ShopRefreshResource rows {string.Join(", ", good.Select(r => L(r["Id"])))} of refresh {shop.Key} sell one good (element {good.Key})";
+    }
+
     /// <summary>
     /// A good sold for one currency asks one price a unit in every shop that lists it (before the sale tag a refresh
     /// shop draws); the VIP exp shop's daily ladder starts at that price and never falls. A VIP Exp Box cost 10

@@ -102,6 +102,8 @@ public sealed class WorldDataCheckTests
             row["CostType"] = 5;
             row["CostItem"] = 20001;
         },
+        // The defence shop listed "Gold x20,000" twice, at 10 medals each.
+        ["a refresh shop lists each good once"] = c => c.Table("ShopRefreshResource").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4808)["RwdElement"] = 43002,
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.
         ["every shop row pays the amount it shows"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["ShowReward"] = 2000,

@@ -154,7 +154,7 @@ public static class DevEntryScreens
         world.Require(world.StepUntil(() => Shown<VeUIIcon>(board).Count > 0), "the reward icons");
         foreach (VeUIIcon icon in Shown<VeUIIcon>(board))
             Assert.True(icon.m_txCount is { } t && t.SceneObject.ActiveInHierarchy && t.Text.Length > 0, $"{icon.SceneObject.Name} shows its amount");
-        // A goal and its progress group their digits as every amount does ("Charge 1,000 diamonds", "0/1,000").
+        // A goal and its progress group their digits as every amount does ("Collect 1,000 event points", "0/1,000").
         List<VeUIEventDiaRewardCell> cells = Shown<VeUIEventDiaRewardCell>(board);
         Assert.NotEmpty(cells);
         foreach (Label? line in cells.SelectMany(c => new[] { c.m_txDesc, c.m_txEventPoint }))

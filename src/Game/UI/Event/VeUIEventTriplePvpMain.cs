@@ -670,9 +670,10 @@ public class VeUISEventTriplePvpRewardList : Component
 
     public static string RankRange(VeTableEventTriplePvpRankRewardData row) => RankRange(row.RankStart, row.RankEnd);
 
+    // Rank bounds group their thousands like the reward counts beside them.
     public static string RankRange(int start, int end)
-        => start == end ? "Rank " + start.ToString(CultureInfo.InvariantCulture)
-            : "Rank " + start.ToString(CultureInfo.InvariantCulture) + " - " + end.ToString(CultureInfo.InvariantCulture);
+        => start == end ? "Rank " + start.ToNumberString()
+            : "Rank " + start.ToNumberString() + " - " + end.ToNumberString();
 
     private static string RewardText(int fixId)
     {

@@ -40,8 +40,8 @@ public class VeUISEventRankingRewardCell : VeAssetUI
 
     public static string Title(int rankStart, int rankEnd)
     {
-        string start = VeUICommonText.Str(RankText, rankStart);
-        return rankStart == rankEnd ? start : string.Format("{0} - {1}", start, VeUICommonText.Str(RankText, rankEnd));
+        string start = VeUICommonText.Str(RankText, rankStart.ToNumberString());
+        return rankStart == rankEnd ? start : string.Format("{0} - {1}", start, VeUICommonText.Str(RankText, rankEnd.ToNumberString()));
     }
 
     public void UpdateUI()

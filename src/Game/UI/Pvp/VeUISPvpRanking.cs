@@ -149,7 +149,7 @@ public class VeUISRankRwdItem : VeAssetUI
         m_txRankAlone?.SceneObject.SetActive(!medalSays);
         m_txRankRange?.SceneObject.SetActive(tier.RankStart != tier.RankEnd);
         if (m_txRankRange != null && tier.RankStart != tier.RankEnd)
-            m_txRankRange.Text = string.Format(RangeFormat, tier.RankStart, tier.RankEnd);
+            m_txRankRange.Text = string.Format(RangeFormat, tier.RankStart.ToNumberString(), tier.RankEnd.ToNumberString());
         SetReward(VeTableManager.RewardFix?[tier.RwdRank]?.Rwd ?? Array.Empty<int>());
     }
 

@@ -196,6 +196,13 @@ public sealed class ShopPayHandlersTests
             await rig.PostAsync<ShopRefreshInfoReq, ShopRefreshInfoRes>(new ShopRefreshInfoReq { refresh_id = 1 });
             Assert.Equal(before + 3, Daily());
             Assert.All(me.State.Mails.Where(m => m.meta_id == 4404).Skip(before), m => Assert.NotEmpty(m.item_list!));
+            // Each owed day's mail is dated on its own day, the last today, none in the future: not three "Just now".
+            int zone = me.Login.server_time_zone;
+            List<int> days = me.State.Mails.Where(m => m.meta_id == 4404).Skip(before)
+                .Select(m => WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(m.receive_at), zone)).ToList();
+            int today = WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(rig.World.Clock.UnixSeconds), zone);
+            Assert.Equal(new[] { today - 2, today - 1, today }, days);
+            Assert.All(me.State.Mails.Where(m => m.meta_id == 4404).Skip(before), m => Assert.True(m.receive_at <= rig.World.Clock.UnixSeconds));
 
             // Forty days on, the 30-day term owes only its remaining days: 30 rewards in all.
             rig.World.Clock.Advance(TimeSpan.FromDays(40));

@@ -66,6 +66,9 @@ public sealed class EventPvpTabsByTapTests
         Assert.True(world.StepUntil(() => Lines().Any(l => l.Text.Contains(" x"))), "the rank reward lines");
         List<Label> lines = Lines();
         Assert.All(lines, l => Assert.DoesNotMatch(@"x\d{4}", l.Text));
+        // The rank bounds too: the last row reaches "Rank 11 - 99,999".
+        Assert.Contains(lines, l => l.Text.StartsWith("Rank 11 - 99,999", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.DoesNotMatch(@"Rank [\d ,-]*\d{4}", l.Text));
         if (type == typeof(VeUIEventTwelvePvpMain))
             Assert.Contains(lines, l => global::System.Text.RegularExpressions.Regex.IsMatch(l.Text, @"Gold x\d{1,3},\d{3}"));
 

@@ -27,10 +27,8 @@ public sealed class RouletteSpinByTapTests
         => VeUIManager.Instance.HeaderMenu is { } header && header.SceneObject.ActiveInHierarchy && header.m_txUserGold is { } gold && gold.SceneObject.ActiveInHierarchy
             ? gold.Text : null;
 
-    [Fact]
-    public void The_price_goes_at_the_tap_and_the_prize_comes_when_the_wheel_stops()
+    private static VeUIRouletteMain Open(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;
         int index = Array.FindIndex(VeUIHome.EventIconOrder, e => e.Kind == EventSystemType.Roulette);
@@ -43,7 +41,15 @@ public sealed class RouletteSpinByTapTests
             world.Tap(banner.SceneObject.FindChild("BtnClose")!);
             world.Require(world.StepUntil(() => !banner.IsOpened), "the banner put away");
         }
-        Assert.False(wheel!.m_bUseDia);
+        return wheel!;
+    }
+
+    [Fact]
+    public void The_price_goes_at_the_tap_and_the_prize_comes_when_the_wheel_stops()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIRouletteMain wheel = Open(world);
+        Assert.False(wheel.m_bUseDia);
         (long gold, long dia, long coins) = Figures(wheel);
         string? shownGold = ShownGold();
 
@@ -73,5 +79,37 @@ public sealed class RouletteSpinByTapTests
         Assert.Equal(dia + (prize.Type == (int)RwdType.DiaFree ? prize.ValMin : 0), diaAfter);
         if (prize.Type == (int)RwdType.GoldFree && ShownGold() is { } after)
             Assert.Equal(goldAfter.ToNumberString(), after);
+    }
+
+    /// <summary>
+    /// Spun until the mileage stands on a box's threshold (two spins reach the first box): the tag with the player's
+    /// mileage under the bar and the threshold under that box are both read, neither printed over the other.
+    /// </summary>
+    [Fact]
+    public void The_mileage_tag_on_a_threshold_leaves_the_threshold_readable()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIRouletteMain wheel = Open(world);
+        int first = wheel.m_RouletteData!.MileageCondi.First(t => t > 0);
+        for (int spin = 0; spin < 10 && wheel.currentMileage < first; spin++)
+        {
+            world.Tap(wheel.m_btStart!.SceneObject);
+            world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }, 30), "the reward pop-up of spin " + (spin + 1));
+            VeUIGetReward reward = world.Find<VeUIGetReward>()!;
+            world.Tap(reward.SceneObject.FindChild("Panel/Ok")!);
+            world.Require(world.StepUntil(() => !reward.IsOpened && TitleWorld.NetIdle), "the reward pop-up put away");
+        }
+        Assert.Equal(first, wheel.currentMileage);
+        Rect tag = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(wheel.m_goMileageNotice!.SceneObject);
+        var values = new List<Label>();
+        wheel.trMileagePointRoot!.SceneObject.GetComponentsInChildren(values, includeInactive: false);
+        List<Label> thresholds = values.Where(l => l.SceneObject.Name == "Value" && l.Text.Length > 0
+            && l.Transform.Parent?.SceneObject.GetComponent<VeUIMileagePointBox>() != null).ToList();
+        Assert.Contains(thresholds, l => l.Text == first.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        Assert.All(thresholds, l =>
+        {
+            Rect r = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(l.SceneObject);
+            Assert.False(r.Overlaps(tag), $"the threshold \"{l.Text}\" at {r} under the mileage tag at {tag}");
+        });
     }
 }

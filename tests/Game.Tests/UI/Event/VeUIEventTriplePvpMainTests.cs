@@ -32,6 +32,7 @@ public class VeUIEventTriplePvpMainTests
     [Theory]
     [InlineData(1, 1, "Rank 1")]
     [InlineData(2, 10, "Rank 2 - 10")]
+    [InlineData(11, 99999, "Rank 11 - 99,999")]
     public void Reward_lines_name_their_ranks(int start, int end, string text)
     {
         Assert.Equal(text, VeUISEventTriplePvpRewardList.RankRange(new VeTableEventTriplePvpRankRewardData { RankStart = start, RankEnd = end }));

@@ -36,6 +36,7 @@ public sealed class EventRankingWidgetTests : IDisposable
     [Theory]
     [InlineData(1, 1, "Rank 1")]
     [InlineData(4, 10, "Rank 4 - Rank 10")]
+    [InlineData(1001, 10000, "Rank 1,001 - Rank 10,000")]
     public void A_reward_range_names_its_ranks(int start, int end, string title)
     {
         Assert.Equal(title, VeUISEventRankingRewardCell.Title(start, end));

@@ -19,7 +19,8 @@ public sealed class MailboxFootnoteLayoutTests
         world.Step(2);
 
         SceneObject note = mailbox.FindChild("Panel/Note")!;
-        Assert.Equal("Mails are kept until their time runs out.", note.GetComponent<Label>()!.Text);
+        // Expired mails stay listed, marked so; the note promises only what a mail is kept for.
+        Assert.Equal("A mail can be received until its time runs out.", note.GetComponent<Label>()!.Text);
         Rect noteRect = BattleScreensLayoutTests.ScreenRect(note);
         Rect panel = BattleScreensLayoutTests.ScreenRect(mailbox.FindChild("Panel")!);
         foreach (string other in new[] { "Panel/PageDots", "Panel/BtnRemoveAll", "Panel/BtnRewardAll", "Panel/List" })

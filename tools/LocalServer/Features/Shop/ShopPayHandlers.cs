@@ -377,7 +377,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
     }
 
     /// <summary>Mails the group's rewards (times over) under the mail row and adds the VIP exp at once.</summary>
-    private static ZNResult Deliver(GameApiContext ctx, int rewardGroup, int mailId, int vipExp, int times)
+    private static ZNResult Deliver(GameApiContext ctx, int rewardGroup, int mailId, int vipExp, int times, long? sentAt = null)
     {
         if (rewardGroup > 0)
         {
@@ -390,20 +390,21 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
                 items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = (long)count * times });
             }
             if (items.Count > 0)
-                Mail(ctx, mailId, items);
+                Mail(ctx, mailId, items, sentAt ?? ctx.NowSeconds);
         }
         VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
         return ZNResult.ZNR_SUCCESS;
     }
 
-    private static void Mail(GameApiContext ctx, int mailId, List<RwdItemProto> items)
+    private static void Mail(GameApiContext ctx, int mailId, List<RwdItemProto> items, long? sentAt = null)
     {
         List<MailProto> box = ctx.Player.State.Mails;
         box.Add(new MailProto
         {
             mail_idx = string.Create(CultureInfo.InvariantCulture, $"shop-{mailId}-{ctx.NowSeconds}-{box.Count}"),
             meta_id = mailId,
-            receive_at = ctx.NowSeconds,
+            receive_at = sentAt ?? ctx.NowSeconds,
+            // Kept as long as a mail sent now: a day's reward mailed late is not already past its time.
             expire_at = ctx.NowSeconds + MailLifeSeconds,
             item_list = items,
         });
@@ -428,9 +429,11 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             int days = PeriodDaysOwed(record.reward_at, TermEnd(record, term.Period), ctx.NowSeconds, zone);
             if (days <= 0)
                 continue;
+            int first = WorldClock.DayNumber(DateTimeOffset.FromUnixTimeSeconds(record.reward_at), zone) + 1;
             record.reward_at = ctx.NowSeconds;
+            // Each owed day's mail is dated at that day's start, so the box shows one mail a day, not a row of "Just now".
             for (int i = 0; i < days; i++)
-                _ = Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1);
+                _ = Deliver(ctx, term.RwdGrp[0], row.DailyMailID, 0, 1, Math.Min(ctx.NowSeconds, WorldClock.DayStartSeconds(first + i, zone)));
         }
     }
 
