@@ -164,6 +164,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
         icon.m_uiEffectIcon?.SetEffectMode(grey ? VeUIEffect.EEffectMode.Grayscale : VeUIEffect.EEffectMode.None);
     }
 
+    private float? upHomeX;
+
     public void UpdateSelectItemInfo(VeUISIconItemMat? selected)
     {
         int id = selected?.Row?.Id ?? 0;
@@ -175,8 +177,16 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
         reqItemCountForNextLv = CountForNextLevel(ReqExp, record?.skill_exp ?? 0, value);
         SetText(m_txBtnMulti, VeUICommonText.Str(TextMulti, reqItemCountForNextLv));
         SetText(btnUp?.SceneObject.FindChild("Cap")?.GetComponent<Label>(), VeUICommonText.Str(TextMulti, 1));
-        // When the next level takes one scroll the two buttons would be one press under one caption: one shows.
-        btnUpMulti?.SceneObject.SetActive(reqItemCountForNextLv != 1);
+        // When the next level takes one scroll the two buttons would be one press under one caption: one shows,
+        // in the middle of the pair's place.
+        bool single = reqItemCountForNextLv == 1;
+        btnUpMulti?.SceneObject.SetActive(!single);
+        if (btnUp?.Transform is RectTransform one && btnUpMulti?.Transform is RectTransform multi)
+        {
+            upHomeX ??= one.AnchoredPosition.X;
+            float x = single ? (upHomeX.Value + multi.AnchoredPosition.X) * 0.5f : upHomeX.Value;
+            one.AnchoredPosition = new System.Numerics.Vector2(x, one.AnchoredPosition.Y);
+        }
         bool can = record != null && record.skill_lv != MaxLevel && owned > 0 && m_bUpgardePossible && reqItemCountForNextLv > 0;
         if (btnUp != null)
             btnUp.Interactable = can;
