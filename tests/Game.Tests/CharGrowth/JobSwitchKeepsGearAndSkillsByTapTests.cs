@@ -14,26 +14,27 @@ public sealed class JobSwitchKeepsGearAndSkillsByTapTests
 
     private static int JobOf(VeEquipItemData item) => VeTableManager.ItemEquipType![VeTableManager.ItemEquip![item.Id]!.Type]!.JobType;
 
-    // Heroes, the daughter, the job button, another type, switch with the equipment moved, OK; then the bag.
-    [Fact]
-    public void A_switch_that_moves_her_equipment_shows_each_piece_worn_or_in_the_bag_at_once_and_she_keeps_her_skills()
+    private static VeUICharacter OpenDaughter(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
         world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c
             && c.Character?.CharId == VeDataManager.Instance.MainChar!.CharId), "the daughter's character screen");
-        VeUICharacter character = world.Find<VeUICharacter>()!;
-        VeCharData before = VeDataManager.Instance.MainChar!;
-        List<VeEquipItemData> worn = VeDataManager.Instance.Equip.Items.Where(i => i.CharId == before.CharId).ToList();
+        return world.Find<VeUICharacter>()!;
+    }
+
+    private static VeUICharJobChange OpenJobs(TitleWorld world, VeUICharacter character)
+    {
         world.Tap(character.SceneObject.FindChild("Panel/BtnJobChange")!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true }), "the job screen");
-        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
-        int to = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
-        // The fault needs a piece only her old job wears.
-        Assert.Contains(worn, i => JobOf(i) != 0 && JobOf(i) != to);
+        return (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+    }
+
+    // Another type, Switch, "Move the equipment" ticked, OK.
+    private static void SwitchMovingEquipment(TitleWorld world, VeUICharacter character, VeUICharJobChange screen, int to)
+    {
         world.Tap(screen.m_tgJobBtn[to - 1]!.SceneObject);
         world.Require(world.StepUntil(() => screen.m_goBtnJobChange is { ActiveSelf: true } && screen.m_goBtnJobChange.Transform.Parent is Engine.UI.RectTransform buttons
             && screen.m_tgJobBtn[to - 1]!.Transform is Engine.UI.RectTransform toggle && buttons.AnchoredPosition.X == toggle.AnchoredPosition.X), "the switch button under the tapped type");
@@ -44,6 +45,21 @@ public sealed class JobSwitchKeepsGearAndSkillsByTapTests
             world.Tap(screen.m_tgJobChnageEqip.SceneObject);
         world.Tap(screen.m_goJobChangeConfirm!.FindChild("BtnOk")!);
         world.Require(world.StepUntil(() => (int)VeDataManager.Instance.MainChar!.JobType == to), "the switch answer");
+    }
+
+    // Heroes, the daughter, the job button, another type, switch with the equipment moved, OK; then the bag.
+    [Fact]
+    public void A_switch_that_moves_her_equipment_shows_each_piece_worn_or_in_the_bag_at_once_and_she_keeps_her_skills()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter character = OpenDaughter(world);
+        VeCharData before = VeDataManager.Instance.MainChar!;
+        List<VeEquipItemData> worn = VeDataManager.Instance.Equip.Items.Where(i => i.CharId == before.CharId).ToList();
+        VeUICharJobChange screen = OpenJobs(world, character);
+        int to = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
+        // The fault needs a piece only her old job wears.
+        Assert.Contains(worn, i => JobOf(i) != 0 && JobOf(i) != to);
+        SwitchMovingEquipment(world, character, screen, to);
         VeCharData after = VeDataManager.Instance.MainChar!;
 
         // Every piece she wore is where the server holds it: on her new form or back in the bag.
@@ -69,5 +85,34 @@ public sealed class JobSwitchKeepsGearAndSkillsByTapTests
         VeUIInvenMain bag = world.Find<VeUIInvenMain>()!;
         foreach (VeEquipItemData item in worn.Where(i => i.CharId == 0))
             Assert.Contains(bag.List.Equips, e => e.Idx == item.Idx);
+    }
+
+    // Knight > Archer and back to Knight, both with "Move the equipment": the sword the Archer could not take is on her again.
+    [Fact]
+    public void Back_on_her_old_job_she_wears_again_what_it_wore()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter character = OpenDaughter(world);
+        VeCharData before = VeDataManager.Instance.MainChar!;
+        int from = (int)before.JobType;
+        long power = before.Parameters!.battle_point;
+        List<(string? Idx, EquipSlotType Slot)> worn = before.Equipments.Select(e => (e.equip_idx, e.slot)).ToList();
+        VeUICharJobChange screen = OpenJobs(world, character);
+        int to = from == 1 ? 2 : 1;
+        SwitchMovingEquipment(world, character, screen, to);
+        Assert.Contains(worn, w => VeDataManager.Instance.Equip.Get(w.Idx)!.CharId == 0);
+
+        SwitchMovingEquipment(world, character, screen, from);
+
+        VeCharData back = VeDataManager.Instance.MainChar!;
+        Assert.Equal(before.CharId, back.CharId);
+        Assert.Equal(worn.OrderBy(w => w.Slot), back.Equipments.Select(e => (e.equip_idx, e.slot)).OrderBy(w => w.Item2));
+        Assert.All(worn, w => Assert.Equal(back.CharId, VeDataManager.Instance.Equip.Get(w.Idx)!.CharId));
+        Assert.Equal(power, back.Parameters!.battle_point);
+        CharProto held = Api(world).Player!.Login.main_char_info!;
+        Assert.Equal(held.char_param!.battle_point, back.Parameters.battle_point);
+        world.Game.Host.PressKey(Engine.Input.Key.Escape);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == character && character.Character?.CharId == back.CharId), "the character screen back");
+        Assert.All(worn, w => Assert.Equal(w.Idx, character.UIChar!.EquipShownIn(character.FindEquipSlot(w.Slot.ToString())!)?.Idx));
     }
 }

@@ -47,7 +47,11 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
         int listed = row.UseItem.Where((id, i) => id != 0 && i < row.UseItemOK.Length && row.UseItemOK[i]).Count();
         Assert.Equal(listed, upgrade.uiMatItems.Count(i => i.SceneObject.ActiveSelf));
         int value = VeUISklUpgradeWindow.MaterialValue(upgrade.m_iSelectMatItemID);
-        Assert.Equal("Use " + VeUISklUpgradeWindow.CountForNextLevel(row.ReqExp, record.skill_exp, value), upgrade.m_txBtnMulti!.Text);
+        int next = VeUISklUpgradeWindow.CountForNextLevel(row.ReqExp, record.skill_exp, value);
+        Assert.Equal("Use " + next, upgrade.m_txBtnMulti!.Text);
+        // One wording on both buttons; when the next level takes one scroll, one button says so.
+        Assert.Equal("Use 1", upgrade.btnUp!.SceneObject.FindChild("Cap")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal(next != 1, upgrade.btnUpMulti!.SceneObject.ActiveSelf);
     }
 
     // Heroes > Sorel > Skills > Gale Bolt "Level up" > "Use N": the level is gained in one press.
@@ -58,8 +62,10 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
         const int galeBolt = 211701;
         VeUICharSubSklUpgrade upgrade = OpenUpgrade(world, galeBolt);
         int lv = upgrade.m_sklLvInfo!.skill_lv;
-        Assert.True(upgrade.btnUpMulti!.Interactable, "the scrolls held finish the level");
-        world.Tap(upgrade.btnUpMulti.SceneObject);
+        // The press that finishes the level: "Use N", or "Use 1" alone when one scroll is what it takes.
+        Engine.UI.Button press = upgrade.btnUpMulti!.SceneObject.ActiveSelf ? upgrade.btnUpMulti : upgrade.btnUp!;
+        Assert.True(press.Interactable, "the scrolls held finish the level");
+        world.Tap(press.SceneObject);
         // In the frame the window moves to the new level, while its bar still runs.
         world.Require(world.StepUntil(() => upgrade.m_sklLvInfo!.skill_lv > lv), "the window at the new level");
         ActiveSkillProto record = VeDataManager.Instance.GetCharById(Sorel)!.ActiveSkillLevels.First(s => s.skill_id == galeBolt);

@@ -30,7 +30,7 @@ public sealed class CharacterCollectionScreenTests
         Assert.Equal(VeDataManager.Instance.User!.DaughterName.Value, Label(profile, "Name"));
         Assert.Equal("BP 5,906", Label(profile, "BattlePoint"));
         VeEduPointData edu = VeDataManager.Instance.EduPoint;
-        Assert.Equal("Love " + ((long)edu.Total + edu.TotalEx).ToNumberString(), Label(profile, "LovePoint"));
+        Assert.Equal("Education " + ((long)edu.Total + edu.TotalEx).ToNumberString(), Label(profile, "LovePoint"));
 
         var owned = collection.Items.Take(collection.CompletedCount).Select(i => i.Character!.Parameters!.battle_point).ToList();
         Assert.Equal(owned.OrderByDescending(p => p), owned);

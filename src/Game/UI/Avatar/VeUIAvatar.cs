@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 using R3;
 using ZN_PROTO;
@@ -496,14 +497,36 @@ public class VeUIAvatar : VeUIWindow
         curtainRoutine = StartRoutine(Curtain());
     }
 
+    // A stage curtain: it drops from the top over her, she changes behind it, and it rises on the new costume.
+    // It is never a see-through shade over her, which reads as a costume she cannot wear.
     private IEnumerator Curtain()
     {
         curtain?.SetActive(true);
-        yield return new WaitSeconds(m_fCloseAniTime);
+        SetCurtainDrop(0f);
+        for (float t = 0f; t < m_fCloseAniTime; t += FrameTime.Delta)
+        {
+            SetCurtainDrop(m_fCloseAniTime <= 0f ? 1f : t / m_fCloseAniTime);
+            yield return null;
+        }
+        SetCurtainDrop(1f);
         UpdateChar(false);
-        yield return new WaitSeconds(m_fOpenAniTime);
+        for (float t = 0f; t < m_fOpenAniTime; t += FrameTime.Delta)
+        {
+            SetCurtainDrop(m_fOpenAniTime <= 0f ? 0f : 1f - t / m_fOpenAniTime);
+            yield return null;
+        }
         curtain?.SetActive(false);
+        SetCurtainDrop(1f);
         curtainRoutine = null;
+    }
+
+    /// <summary>How far the curtain has come down the stage, 0 (up) to 1 (closed).</summary>
+    public float CurtainDrop => curtain?.Transform is RectTransform rect ? 1f - rect.AnchorMin.Y : 0f;
+
+    private void SetCurtainDrop(float drop)
+    {
+        if (curtain?.Transform is RectTransform rect)
+            rect.AnchorMin = new System.Numerics.Vector2(rect.AnchorMin.X, 1f - Math.Clamp(drop, 0f, 1f));
     }
 
     private void StopCurtain()
@@ -511,6 +534,7 @@ public class VeUIAvatar : VeUIWindow
         StopRoutine(curtainRoutine);
         curtainRoutine = null;
         curtain?.SetActive(false);
+        SetCurtainDrop(1f);
     }
 
     public void OnBtnChange(int avatarId)

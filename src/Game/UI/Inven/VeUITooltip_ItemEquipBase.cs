@@ -164,6 +164,10 @@ public class VeUISTooltip_ItemEquipInfo : Component
         PlaceIcon(item, row);
     }
 
+    /// <summary>The piece's own figure: an enchant, a reforge, an option or a jewel raises it with the stats it adds.</summary>
+    public void ShowBattlePoint(VeEquipItemData item) =>
+        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(TextBattlePoint, item.BattlePoint.ToNumberString()));
+
     /// <summary>The full tooltip's header for the item, with the worn piece count of its set.</summary>
     public void SetEquipInfo(VeEquipItemData? item, int setCount, int setTotal, bool inCharacterScreen = false)
     {
@@ -175,8 +179,7 @@ public class VeUISTooltip_ItemEquipInfo : Component
         VeUIText.Set(m_txGrade, grade == null ? "" : VeTableManager.GetString(grade.Name) ?? "");
         VeUIText.Set(m_txLv, "Lv." + row.Lv.ToNumberString());
         VeUIText.Set(m_txName, NameLine(item, row, VeDataManager.HasInstance ? VeDataManager.Instance.User?.Lv.Value ?? 0 : 0));
-        // The piece's own figure: an enchant, a reforge, an option or a jewel raises it with the stats it adds.
-        VeUIText.Set(m_txBattlePoint, VeUICommonText.Str(TextBattlePoint, item.BattlePoint.ToNumberString()));
+        ShowBattlePoint(item);
         VeTableItemEquTypeData? type = VeTableManager.ItemEquipType?[row.Type];
         if (m_txType != null)
         {

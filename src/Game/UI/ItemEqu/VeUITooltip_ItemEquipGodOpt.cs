@@ -48,10 +48,15 @@ public class VeUITooltip_ItemEquipGodOpt : VeUITooltip_ItemEquipBase
         Draw();
     }
 
-    /// <summary>Loads the changed item and redraws holdings and both options, the header left as it is.</summary>
+    /// <summary>
+    /// Loads the changed item and redraws holdings and both options; the header is not rebuilt, but its battle
+    /// point is the raised item's, as the option's stat counts in it.
+    /// </summary>
     public void RefreshItemData(VeEquipItemData equip)
     {
         ItemEquipTables(equip);
+        if (m_Equip != null)
+            m_uiItemEquipInfo?.ShowBattlePoint(m_Equip);
         Draw();
     }
 

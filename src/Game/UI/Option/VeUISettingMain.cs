@@ -21,9 +21,6 @@ public class VeUISettingMain : VeUIWindow
     public void OnBtnLogout()
     {
         Close();
-        if (VeConfigManager.Current.PlatformServiceEnabled && VePlatformServiceManager.HasInstance)
-            VePlatformServiceManager.Instance.Logout();
-        else
-            VeGameLifecycleManager.QuitGame();
+        VeUIAccountInfo.LogoutAfterClick();
     }
 }

@@ -1,5 +1,9 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
+using Engine.Routines;
+using Engine.Timing;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
@@ -110,6 +114,20 @@ public class VeUIAccountInfo : VeUIWindow
     public void OnBtnLogout()
     {
         Close();
+        LogoutAfterClick();
+    }
+
+    /// <summary>Logs out (through the platform service when it runs) once the pressing button's click sound has loaded.</summary>
+    public static void LogoutAfterClick() => GlobalRoutines.Start(LogoutAfterClickAsync);
+
+    // Logging out unloads the game's bundles: the button's click sound, started in the same press, loads first.
+    private static async Task LogoutAfterClickAsync(CancellationToken token)
+    {
+        await Frames.Next(token);
+        Task click = ButtonSound.LastClick;
+        // A click that cannot load in two seconds is not worth keeping the player from the title.
+        double giveUp = FrameTime.UnscaledTime + 2.0;
+        await Frames.Until(() => click.IsCompleted || FrameTime.UnscaledTime >= giveUp, token);
         if (PlatformOn)
             VePlatformServiceManager.Instance.Logout();
         else

@@ -77,6 +77,31 @@ public sealed class CostumeOnCharacterScreenByTapTests
         Assert.Contains(VeTableManager.CharShow![VeTableManager.Avatar![SummerDress]!.CharShow]!.Illust.Split('/').Last(), dressed);
     }
 
+    /// <summary>
+    /// Choosing a costume she can wear lowers an opaque curtain over the stage and raises it on her in the costume,
+    /// lit: nothing ever shades her grey, which reads as a costume she cannot wear.
+    /// </summary>
+    [Fact]
+    public void A_chosen_costume_is_shown_lit_after_a_curtain_that_never_shades_her()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Tap(OpenHerScreen(world).SceneObject.FindChild("Panel/BtnAvatar")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
+        VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
+        Engine.UI.Image curtain = costumes.curtain!.GetComponent<Engine.UI.Image>()!;
+
+        world.Tap(costumes.AvatarCells.First(c => c.m_iAvatarId == SummerDress).SceneObject);
+
+        world.Require(world.StepUntil(() => costumes.curtain.ActiveInHierarchy && costumes.CurtainDrop > 0f && costumes.CurtainDrop < 1f), "the curtain coming down");
+        Assert.Equal(1f, curtain.Color.A);
+        world.Require(world.StepUntil(() => costumes.DrawnAvatarId == SummerDress), "the dress drawn behind the curtain");
+        Assert.Equal(1f, costumes.CurtainDrop, 3);
+        world.Require(world.StepUntil(() => !costumes.IsCurtainRunning), "the curtain up");
+        Assert.False(costumes.curtain.ActiveInHierarchy);
+        Assert.False(costumes.DrawnGrey);
+        Assert.True(costumes.m_goEquipBtn!.ActiveInHierarchy, "Wear offered");
+    }
+
     /// <summary>A player who wears no costume yet (a new account) still sees her on the costume screen, in the look her character screen draws.</summary>
     [Fact]
     public void With_nothing_worn_the_costume_screen_shows_her_as_her_character_screen_does()

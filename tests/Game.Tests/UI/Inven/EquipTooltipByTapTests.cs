@@ -106,4 +106,33 @@ public sealed class EquipTooltipByTapTests
         world.Require(world.StepUntil(MenusShown), "the header and the footer");
         Assert.Equal(DressedChar, screen.Character!.CharId);
     }
+
+    // Bag > Superior Steel Helm > God opt. > Raise option 1: the stat the option adds counts in the piece's figure.
+    [Fact]
+    public void A_god_option_raise_shows_the_pieces_new_battle_power_in_the_pop_ups_header()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        const string helm = "E1000001-0102";
+        VeUIInvenMain bag = OpenBag(world);
+        int index = bag.List.Equips.ToList().FindIndex(e => e.Idx == helm);
+        // The bag scrolled to its row, as a player's drag brings it into view.
+        bag.m_gridView!.MoveToItem(index);
+        world.Require(world.StepUntil(() => bag.ShownIcon(index) != null), "the helm's cell");
+        world.Tap(bag.ShownIcon(index)!.SceneObject);
+        world.Require(world.StepUntil(() => ShownTooltip(world) is { } t && t.Equip?.Idx == helm), "the helm's tooltip");
+        HandlerButtons.Tap(world, ShownTooltip(world)!, "OnBtnGodOpt");
+        world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemEquipGodOpt>() is { } g && OnTop(g)), "the god option pop-up");
+        VeUITooltip_ItemEquipGodOpt god = world.Find<VeUITooltip_ItemEquipGodOpt>()!;
+        int level = god.m_Equip!.GodOption1;
+        long power = god.m_Equip.BattlePoint;
+
+        HandlerButtons.Tap(world, god, "OnBtnGodOptEnchant1");
+
+        world.Require(world.StepUntil(() => VeDataManager.Instance.Equip.Get(helm)!.GodOption1 == level + 1), "option 1 raised");
+        VeEquipItemData raised = VeDataManager.Instance.Equip.Get(helm)!;
+        Assert.True(raised.BattlePoint > power, "the option's stat weighs in the figure");
+        world.Require(world.StepUntil(() => god.m_Equip!.GodOption1 == level + 1), "the pop-up redrawn");
+        Assert.StartsWith("Battle power " + raised.BattlePoint.ToNumberString(), god.m_uiItemEquipInfo!.m_txBattlePoint!.Text);
+        Assert.True(OnTop(god), "the pop-up stays open across raises");
+    }
 }

@@ -251,6 +251,8 @@ public sealed class JewelWindowsTests
             Assert.Equal("+7", inherit.m_EquipOptReset!.m_txEnchant!.Text);
             Assert.True(inherit.m_EquipOptReset.m_goGodOpt1_Open!.ActiveSelf);
             Assert.Equal(new[] { false, false, true, true }, inherit.m_EquipOptReset.m_imgLock.Select(l => l!.ActiveSelf));
+            // A socketed jewel shows its own picture, untinted, as the tooltip and the bag draw it.
+            Assert.All(inherit.m_EquipOptReset.m_imgJewelIcon, i => Assert.Equal(new Engine.UI.Color(1f, 1f, 1f, 1f), i!.Color));
             // The hint on clearing a target shows only while one is chosen.
             SceneObject hint = inherit.SceneObject.FindChild("Panel/TgtHint")!;
             Assert.False(hint.ActiveInHierarchy);

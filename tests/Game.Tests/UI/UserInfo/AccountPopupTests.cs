@@ -179,10 +179,15 @@ public sealed class AccountPopupTests : IDisposable
     }
 
     [Fact]
-    public void Log_out_goes_through_the_service()
+    public void Log_out_by_its_button_closes_the_pop_up_and_goes_through_the_service()
     {
         VeUIAccountInfo account = OpenAccount();
-        account.OnBtnLogout();
+        world.Step();
+        world.Host.Tap(UIScreen.ScreenToInput(FreeTaps.Centre(account.SceneObject.FindChild("Panel/BtnLogout")!)));
+
+        Assert.True(world.Host.WaitFor(() => platform.Logouts > 0, 5), "the service's log-out");
+        Assert.False(account.IsOpened);
+        world.Step(10);
         Assert.Equal(1, platform.Logouts);
     }
 

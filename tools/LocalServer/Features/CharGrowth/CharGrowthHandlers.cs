@@ -284,7 +284,9 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
                 after = NewMainForm(ctx.Tables, login, row.Id, login.main_job_list!.Find(j => j.job_type == request.job_type)!.job);
             }
             if (request.move_equip)
-                MoveEquipment(ctx.Tables, login, before, after, request.job_type);
+                MoveEquipment(ctx.Tables, login, before, after, request.job_type, state);
+            // The job she comes back to wears again what it had to leave in the bag.
+            WearLeftBehind(ctx.Tables, login, after, state);
             // A form saved before its sets were filled still goes to battle with the skills it has learned.
             FillEmptySkillSets(ctx.Tables, after, login.main_job_list!.Find(j => j.job_type == request.job_type)!.job);
             state.MainForms.Remove(after);
@@ -597,8 +599,9 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
     /// The worn items the new job may wear follow her into its form, each displacing the form's own item of that
     /// slot to the bag; the old job's own items go to the bag. Both forms' parameters move by what they now wear.
     /// </summary>
-    public static void MoveEquipment(ServerTables tables, UserLoginRes login, CharProto before, CharProto after, JobType job)
+    public static void MoveEquipment(ServerTables tables, UserLoginRes login, CharProto before, CharProto after, JobType job, CharGrowthState? state = null)
     {
+        state?.LeftBehind.RemoveAll(l => l.CharId == before.char_id);
         List<EquipProto> wornBefore = WornItemStats.Snapshot(login, before);
         List<EquipProto> wornAfter = WornItemStats.Snapshot(login, after);
         after.char_equip ??= new List<CharEquipProto>();
@@ -612,6 +615,7 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             if (type == null || (type.JobType != 0 && type.JobType != (int)job))
             {
                 equip.equip_char_id = 0;
+                state?.LeftBehind.Add(new LeftBehindEquip { CharId = before.char_id, Slot = worn.slot, EquipIdx = worn.equip_idx ?? "" });
                 continue;
             }
             CharEquipProto? slot = after.char_equip.Find(e => e.slot == worn.slot);
@@ -629,6 +633,40 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
         WornItemStats.Recompute(tables, login, after, wornAfter);
         foreach (CharProto form in new[] { before, after })
             form.char_param!.battle_point = Math.Max(0, form.char_param.battle_point);
+    }
+
+    /// <summary>
+    /// Puts back on the form the pieces a switch away left in the bag, each into its own slot while that slot is
+    /// empty and the piece is still owned and worn by nobody; the form's stats follow.
+    /// </summary>
+    public static void WearLeftBehind(ServerTables tables, UserLoginRes login, CharProto form, CharGrowthState state)
+    {
+        List<LeftBehindEquip> mine = state.LeftBehind.FindAll(l => l.CharId == form.char_id);
+        if (mine.Count == 0)
+            return;
+        state.LeftBehind.RemoveAll(l => l.CharId == form.char_id);
+        List<EquipProto> wornBefore = WornItemStats.Snapshot(login, form);
+        form.char_equip ??= new List<CharEquipProto>();
+        bool changed = false;
+        foreach (LeftBehindEquip left in mine)
+        {
+            EquipProto? equip = login.equips?.Find(e => e.equip_idx == left.EquipIdx);
+            if (equip == null || equip.equip_char_id != 0)
+                continue;
+            CharEquipProto? slot = form.char_equip.Find(e => e.slot == left.Slot);
+            if (slot != null && !string.IsNullOrEmpty(slot.equip_idx))
+                continue;
+            if (slot == null)
+                form.char_equip.Add(new CharEquipProto { slot = left.Slot, equip_idx = left.EquipIdx });
+            else
+                slot.equip_idx = left.EquipIdx;
+            equip.equip_char_id = form.char_id;
+            changed = true;
+        }
+        if (!changed)
+            return;
+        WornItemStats.Recompute(tables, login, form, wornBefore);
+        form.char_param!.battle_point = Math.Max(0, form.char_param.battle_point);
     }
 
     private static void SetEquipOwner(UserLoginRes login, string? equipIdx, int charId)

@@ -14,6 +14,21 @@ public sealed class CharGrowthState
 
     /// <summary>Skill scrolls fed into the daughter's skills, per form, so that a reset can give them back.</summary>
     public List<SpentScroll> SpentScrolls { get; set; } = new();
+
+    /// <summary>
+    /// Pieces a form wore that a job switch with moved equipment could not hand to the new job: they went to the bag,
+    /// and the form wears them again when she comes back to it while they are still free.
+    /// </summary>
+    public List<LeftBehindEquip> LeftBehind { get; set; } = new();
+}
+
+public sealed class LeftBehindEquip
+{
+    public int CharId { get; set; }
+
+    public EquipSlotType Slot { get; set; }
+
+    public string EquipIdx { get; set; } = "";
 }
 
 /// <summary>One sub-character's growth stats, and a re-roll that lowered one and waits to be accepted.</summary>

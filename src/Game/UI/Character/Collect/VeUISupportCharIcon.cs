@@ -32,18 +32,8 @@ public class VeUISupportCharIcon : VeAssetUI
         VeUIText.Set(txCost, data.Cost.ToNumberString());
         VeUIText.Set(txStat, showStat ? VeCollectRules.StatLine(data.Stat_Id, data.StatValue) : "");
         trStars?.SceneObject.SetActive(data.Awaken_Lv != 0);
-        int max = VeTableManager.GameConstant?.AwakenLvMax ?? 0;
-        if (trStars != null)
-        {
-            for (int i = 0; i < trStars.ChildCount; i++)
-            {
-                Transform star = trStars.GetChild(i);
-                // Past the last ordinary awakening the lit stars take the final style.
-                int style = i < data.Awaken_Lv ? (data.Awaken_Lv > max ? 2 : 0) : 1;
-                star.SceneObject.GetComponent<SpritePack>()?.Apply(style);
-                star.Find("On")?.SceneObject.SetActive(style != 1);
-            }
-        }
+        // The same six-star row as every other card: lit to her level, the final style past the last awakening.
+        VeUIIcon.SetAwakenRow(trStars, data.Awaken_Lv);
     }
 
     public void OnBtnSlot()

@@ -166,18 +166,17 @@ public class VeUICharSubSkl : VeUIWindow
         StackGroups();
     }
 
-    private float? actCapY, actBottom;
+    private float? actBottom;
 
     /// <summary>
     /// The active list follows the passive rows there are, so that one passive leaves no empty band above it; the
-    /// active list keeps its bottom edge and takes the room above.
+    /// active list keeps its bottom edge and takes the room above, its rows packed from the top.
     /// </summary>
     private void StackGroups()
     {
         if (m_trPasSklRoot is not RectTransform pas || m_trActSklRoot is not RectTransform act
             || pas.Parent?.Find("ActCap") is not RectTransform cap)
             return;
-        actCapY ??= cap.AnchoredPosition.Y;
         actBottom ??= act.AnchoredPosition.Y - act.SizeDelta.Y * act.Pivot.Y;
         float spacing = pas.SceneObject.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0f;
         float used = 0f;
@@ -185,7 +184,8 @@ public class VeUICharSubSkl : VeUIWindow
             used += (entry.Transform as RectTransform)?.SizeDelta.Y ?? 0f;
         used += Math.Max(0, PassiveEntries.Count - 1) * spacing;
         float pasTop = pas.AnchoredPosition.Y + pas.SizeDelta.Y * (1f - pas.Pivot.Y);
-        float capY = Math.Min(actCapY.Value, pasTop - used - 16f - cap.SizeDelta.Y * 0.5f);
+        // The caption sits under the last passive row, however few there are.
+        float capY = pasTop - used - 16f - cap.SizeDelta.Y * 0.5f;
         cap.AnchoredPosition = new System.Numerics.Vector2(cap.AnchoredPosition.X, capY);
         float top = capY - cap.SizeDelta.Y * 0.5f - spacing;
         float height = Math.Max(0f, top - actBottom.Value);

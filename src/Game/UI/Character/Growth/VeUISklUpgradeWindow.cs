@@ -16,7 +16,7 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
 {
     public const int TextCurrent = 2000351;
     public const int TextExp = 2000406;
-    // "Use N": the scrolls the next level takes, spent in one press.
+    // "Use N": the scrolls the next level takes, spent in one press; the one-scroll button reads it with 1.
     public const int TextMulti = 2011200;
     public const string SoundExp = "Sound/UI/Skill_Exp";
 
@@ -164,6 +164,8 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
         icon.m_uiEffectIcon?.SetEffectMode(grey ? VeUIEffect.EEffectMode.Grayscale : VeUIEffect.EEffectMode.None);
     }
 
+    private float? upHomeX;
+
     public void UpdateSelectItemInfo(VeUISIconItemMat? selected)
     {
         int id = selected?.Row?.Id ?? 0;
@@ -174,6 +176,17 @@ public abstract class VeUISklUpgradeWindow : VeUIWindow
         ActiveSkillProto? record = Record;
         reqItemCountForNextLv = CountForNextLevel(ReqExp, record?.skill_exp ?? 0, value);
         SetText(m_txBtnMulti, VeUICommonText.Str(TextMulti, reqItemCountForNextLv));
+        SetText(btnUp?.SceneObject.FindChild("Cap")?.GetComponent<Label>(), VeUICommonText.Str(TextMulti, 1));
+        // When the next level takes one scroll the two buttons would be one press under one caption: one shows,
+        // in the middle of the pair's place.
+        bool single = reqItemCountForNextLv == 1;
+        btnUpMulti?.SceneObject.SetActive(!single);
+        if (btnUp?.Transform is RectTransform one && btnUpMulti?.Transform is RectTransform multi)
+        {
+            upHomeX ??= one.AnchoredPosition.X;
+            float x = single ? (upHomeX.Value + multi.AnchoredPosition.X) * 0.5f : upHomeX.Value;
+            one.AnchoredPosition = new System.Numerics.Vector2(x, one.AnchoredPosition.Y);
+        }
         bool can = record != null && record.skill_lv != MaxLevel && owned > 0 && m_bUpgardePossible && reqItemCountForNextLv > 0;
         if (btnUp != null)
             btnUp.Interactable = can;

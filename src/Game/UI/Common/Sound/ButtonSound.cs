@@ -1,3 +1,4 @@
+using System.Threading.Tasks;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -16,6 +17,9 @@ public class ButtonSound : Component
     public const string TabClip = "Sound/UI/BtnClick_Tab";
 
     public SourceType sourceType = SourceType.Button;
+
+    /// <summary>The last click sound started, until it plays or fails; a tear-down waits on it so the click is heard.</summary>
+    public static Task LastClick { get; private set; } = Task.CompletedTask;
 
     public string ClipPath => sourceType switch
     {
@@ -43,6 +47,6 @@ public class ButtonSound : Component
     private void Play()
     {
         if (VeSoundManager.HasInstance)
-            _ = VeSoundManager.Instance.PlayUI(ClipPath, false);
+            LastClick = VeSoundManager.Instance.PlayUI(ClipPath, false);
     }
 }

@@ -1,0 +1,54 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Engine.Scenes;
+using Engine.UI;
+using Game;
+using Game.Tests.EndToEnd;
+using Xunit;
+using ZN_PROTO;
+
+namespace Game.Tests.CharGrowth;
+
+/// <summary>A sub-character's skill window at 540x960: its rows follow each other with no empty band between them.</summary>
+[Collection(GameHostCollection.Name)]
+public sealed class SubSkillWindowLayoutByTapTests
+{
+    private const int Sorel = 2017;
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    // The room between two rectangles one above the other (negative when they overlap).
+    private static float Gap(Rect a, Rect b) => Math.Max(b.YMin - a.YMax, a.YMin - b.YMax);
+
+    // Heroes > Sorel > Skills: one passive, then the active caption and his two actives.
+    [Fact]
+    public void Sorels_skill_rows_close_up_under_their_captions()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, Sorel);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        world.Tap(world.Find<VeUICharacter>()!.SceneObject.FindChild("Panel/BtnMainSkill")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharSubSkl { IsOpened: true } w && w.Actives.Count > 1), "the skill window");
+        VeUICharSubSkl window = (VeUICharSubSkl)VeUIManager.Instance.CurrentWindow!;
+        world.Game.Host.Step(2);
+
+        Rect passive = ScreenRect(window.PassiveEntries.Last().SceneObject);
+        Rect caption = ScreenRect(window.SceneObject.FindChild("Panel/ActCap")!);
+        List<Rect> actives = window.Actives.Select(a => ScreenRect(a.SceneObject)).ToList();
+        float row = actives.Min(r => r.Height);
+
+        Assert.InRange(Gap(passive, caption), 0f, caption.Height);
+        Assert.InRange(Gap(caption, actives[0]), 0f, caption.Height);
+        for (int i = 1; i < actives.Count; i++)
+            Assert.InRange(Gap(actives[i - 1], actives[i]), 0f, row * 0.1f);
+        Rect order = ScreenRect(window.SceneObject.FindChild("Panel/BtnOrder")!);
+        Assert.True(Gap(actives[^1], order) >= 0f, "the last row above the order button");
+    }
+}
