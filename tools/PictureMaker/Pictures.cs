@@ -337,7 +337,7 @@ public static class Pictures
         foreach (string path in CodeSprites(Sounds.SourceBeside(root)).Concat(folders.AllTemplateSprites()))
         {
             string name = path.Substring(path.LastIndexOf('/') + 1);
-            if ((Plates.For(name) ?? TowerCards.For(name) ?? Things.For(name) ?? RankMedals.For(name) ?? GachaFx.For(name) ?? MailMarks.For(name) ?? GemUpgrade.For(name) ?? EventMarks.For(name) ?? Arrows.For(name) ?? ArrowLeft.For(name)) is { } draw)
+            if ((Plates.For(name) ?? Things.For(name) ?? RankMedals.For(name) ?? GachaFx.For(name) ?? MailMarks.For(name) ?? GemUpgrade.For(name) ?? EventMarks.For(name) ?? Arrows.For(name) ?? ArrowLeft.For(name)) is { } draw)
                 yield return new Job(folders.FileOf(path), draw);
         }
         // The story's and the lobby's backdrops, as the backdrop rows and the templates name them.

@@ -84,21 +84,6 @@ public sealed class TrialTowerCellLayoutTests
         Assert.True(color.Length == 7 || color.EndsWith("FF", global::System.StringComparison.OrdinalIgnoreCase), color);
     }
 
-    // The fog and the cleared band were flat fills with a word on them: each now shows its drawn picture.
-    [Theory]
-    [InlineData("Lock")]
-    [InlineData("Clear")]
-    public void The_fog_and_the_cleared_band_are_drawn_pictures(string part)
-    {
-        JsonElement node = Cell().GetProperty("children").EnumerateArray().First(c => c.GetProperty("name").GetString() == part);
-        JsonElement image = node.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "Image").GetProperty("fields");
-        string asset = image.GetProperty("sprite").GetProperty("asset").GetString()!;
-        Assert.StartsWith("UI/", asset);
-        string file = Path.Combine(UiBundles.ContentUiFolder(), asset.Substring("UI/".Length) + ".png");
-        Assert.True(File.Exists(file), file);
-        Assert.Equal("#FFFFFF", image.GetProperty("color").GetString());
-    }
-
     [Fact]
     public void A_cleared_floors_mark_fills_the_band_its_enemies_left()
     {
