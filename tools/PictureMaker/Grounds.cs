@@ -9,7 +9,7 @@ public static class Grounds
     /// A wide banner with a festival scene in the group's colours and its title across the middle; a cell whose
     /// screen writes its own caption over it gets no title (null).
     /// </summary>
-    public static SKBitmap Banner(string? title, int seed, int width, int height)
+    public static SKBitmap Banner(string? title, int seed, int width, int height, bool wordsAtFoot = false)
     {
         var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -20,6 +20,17 @@ public static class Grounds
         {
             using var p = new SKPaint { Color = new SKColor(0, 0, 0, 110), IsAntialias = false };
             canvas.DrawRect(0, height / 2 - height / 5, width, height * 2 / 5, p);
+        }
+        else if (wordsAtFoot)
+        {
+            // The window writes its description across the lower part: the scene darkens there in steps, so the
+            // stalls and tents at the foot do not read through the words.
+            for (int step = 0; step < 5; step++)
+            {
+                using var p = new SKPaint { Color = new SKColor(0, 0, 0, 72), IsAntialias = false };
+                float top = height * (0.5f + step * 0.05f);
+                canvas.DrawRect(0, top, width, height - top, p);
+            }
         }
         using (var p = new SKPaint { Color = frame, IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 12 })
             canvas.DrawRect(6, 6, width - 12, height - 12, p);

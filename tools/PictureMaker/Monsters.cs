@@ -5,12 +5,13 @@ namespace PictureMaker;
 
 /// <summary>
 /// Monsters' battle figures: a shape of the creature the row's name says (a slime, a bat, a boar, a wolf, a
-/// serpent, a goblin, an imp, a skeleton, a knight, a stone guard, a hag, a drakeling, a sprout), its gear in
+/// serpent, a goblin, an imp, a skeleton, a knight, a stone guard, a hag, a drakeling, a sprout, a hare, a toad, a
+/// hornet, a scarecrow), its gear in
 /// the row's element colours, its feet on the picture's lower edge, drawn on a 100-unit square.
 /// </summary>
 public static class Monsters
 {
-    private enum Kind { Slime, Sprout, Bat, Wyrm, Boar, Wolf, Serpent, Lurker, Goblin, Imp, Archer, Revenant, Knight, Sentinel, Hag }
+    private enum Kind { Slime, Sprout, Bat, Wyrm, Boar, Wolf, Serpent, Lurker, Goblin, Imp, Archer, Revenant, Knight, Sentinel, Hag, Hare, Toad, Hornet, Scarecrow }
 
     private static Kind KindOf(string name)
     {
@@ -25,13 +26,14 @@ public static class Monsters
         ("Slime", Kind.Slime), ("Sprout", Kind.Sprout), ("Bat", Kind.Bat), ("Wyrm", Kind.Wyrm), ("Boar", Kind.Boar), ("Wolf", Kind.Wolf),
         ("Serpent", Kind.Serpent), ("Lurker", Kind.Lurker), ("Goblin", Kind.Goblin), ("Imp", Kind.Imp), ("Archer", Kind.Archer),
         ("Revenant", Kind.Revenant), ("Sentinel", Kind.Sentinel), ("Knight", Kind.Knight), ("Hag", Kind.Hag),
+        ("Hare", Kind.Hare), ("Toad", Kind.Toad), ("Hornet", Kind.Hornet), ("Scarecrow", Kind.Scarecrow),
     };
 
     /// <summary>The figure's size in battle units: small beasts are smaller than a grown fighter, a stone guard larger.</summary>
     public static int Size(string name) => BriarKing.Is(name) ? BriarKing.Size : KindOf(name) switch
     {
         Kind.Slime or Kind.Sprout or Kind.Bat or Kind.Imp => 96,
-        Kind.Goblin or Kind.Boar or Kind.Wolf or Kind.Wyrm or Kind.Lurker => 116,
+        Kind.Goblin or Kind.Boar or Kind.Wolf or Kind.Wyrm or Kind.Lurker or Kind.Hare or Kind.Toad or Kind.Hornet => 116,
         Kind.Sentinel => 160,
         _ => 136,
     };
@@ -283,6 +285,84 @@ public static class Monsters
                 Rect(e.Ground, 52, 20, 8, 5);
                 Poly(e.Ground, (50, 44), (58, 56), (50, 68), (42, 56));
                 Rect(stoneDark, 20, 60, 60, 3);
+                break;
+            case Kind.Hare: // a big brown hare sitting up, long ears laid back, burrs caught in its fur
+                var hareFur = new SKColor(0xA8, 0x7A, 0x4E);
+                var hareLight = new SKColor(0xE0, 0xC8, 0xA0);
+                Poly(hareFur, (14, 100), (70, 100), (74, 70), (60, 48), (30, 46), (12, 68));
+                Poly(hareLight, (34, 100), (58, 100), (60, 74), (44, 62), (34, 74));
+                Disc(hareFur, 66, 40, 14);
+                Poly(hareFur, (58, 30), (40, 2), (48, 0), (66, 28));
+                Poly(hareFur, (66, 28), (64, 0), (72, 2), (74, 28));
+                Poly(new SKColor(0xD8, 0x9A, 0x8A), (60, 26), (46, 6), (50, 5), (64, 25));
+                Rect(hareLight, 76, 44, 6, 4);
+                Eyes(36, 72, 72, 5, dark);
+                Rect(new SKColor(0xC0, 0x50, 0x60), 80, 42, 3, 3);
+                Disc(hareLight, 12, 74, 7);
+                Rect(Looks.Darker(hareFur, 0.7f), 60, 94, 22, 6);
+                for (int i = 0; i < 4; i++)
+                    Disc(new SKColor(0x6A, 0x8A, 0x30), 22 + i * 11, 58 + i % 2 * 12, 3);
+                break;
+            case Kind.Toad: // a squat warty toad, wide mouth, eyes on top
+                var toad = new SKColor(0x6A, 0x7A, 0x34);
+                var toadBelly = new SKColor(0xC8, 0xC0, 0x7A);
+                Poly(toad, (4, 100), (96, 100), (92, 72), (74, 50), (26, 50), (8, 72));
+                Poly(toadBelly, (24, 100), (76, 100), (72, 80), (28, 80));
+                Disc(toad, 32, 48, 11);
+                Disc(toad, 68, 48, 11);
+                Disc(glow, 32, 46, 6);
+                Disc(glow, 68, 46, 6);
+                Rect(dark, 30, 44, 4, 5);
+                Rect(dark, 66, 44, 4, 5);
+                Rect(dark, 22, 70, 56, 3);
+                for (int i = 0; i < 5; i++)
+                    Disc(Looks.Darker(toad, 0.7f), 16 + i * 17, 62 + i % 2 * 6, 3);
+                Poly(Looks.Darker(toad, 0.8f), (0, 100), (18, 100), (16, 84), (4, 88));
+                Poly(Looks.Darker(toad, 0.8f), (82, 100), (100, 100), (96, 88), (84, 84));
+                Rect(e.Ground, 44, 86, 12, 6);
+                break;
+            case Kind.Hornet: // a queen wasp hovering: striped abdomen, glassy wings, a crown of feelers
+                var amber = new SKColor(0xE8, 0xB0, 0x2A);
+                var wing = new SKColor(0xD8, 0xE8, 0xF0);
+                Poly(wing, (44, 40), (14, 4), (4, 18), (36, 46));
+                Poly(wing, (52, 40), (74, 2), (88, 12), (58, 46));
+                Poly(amber, (20, 58), (44, 48), (50, 80), (30, 96), (12, 82));
+                for (int i = 0; i < 3; i++)
+                    Poly(dark, (16 + i * 6, 66 + i * 8), (44 + i * 2, 56 + i * 8), (46 + i * 2, 62 + i * 8), (18 + i * 6, 72 + i * 8));
+                Poly(dark, (14, 86), (4, 100), (20, 90));
+                Disc(dark, 56, 48, 10);
+                Disc(amber, 72, 38, 11);
+                Eyes(36, 74, 80, 5, e.Ground);
+                Poly(dark, (72, 28), (70, 10), (74, 26));
+                Poly(dark, (78, 28), (86, 12), (80, 28));
+                Poly(glow, (66, 28), (70, 22), (74, 27), (78, 21), (82, 28));
+                Rect(dark, 52, 56, 3, 30);
+                Rect(dark, 60, 56, 3, 28);
+                Rect(dark, 48, 84, 8, 16);
+                break;
+            case Kind.Scarecrow: // a straw man on a pole: a sack head with a stitched grin, a hat, a pitchfork, a crow
+                var straw = new SKColor(0xE0, 0xC0, 0x5A);
+                var sack = new SKColor(0xC8, 0xA8, 0x78);
+                var patch = new SKColor(0x7A, 0x4A, 0x8A);
+                Rect(wood, 46, 60, 8, 40);
+                Rect(wood, 6, 36, 88, 6);
+                Poly(e.Cloth, (30, 34), (70, 34), (74, 70), (26, 70));
+                Rect(patch, 52, 44, 10, 10);
+                Poly(straw, (26, 70), (74, 70), (70, 80), (30, 80));
+                Poly(straw, (4, 34), (12, 34), (8, 46), (2, 44));
+                Poly(straw, (88, 34), (96, 34), (98, 44), (92, 46));
+                Disc(sack, 50, 22, 12);
+                Rect(dark, 44, 18, 4, 4);
+                Rect(dark, 54, 18, 4, 4);
+                for (int i = 0; i < 4; i++)
+                    Rect(dark, 42 + i * 5, 28 + i % 2, 3, 2);
+                Poly(new SKColor(0x5A, 0x3A, 0x22), (30, 14), (70, 14), (60, 10), (56, 0), (44, 0), (40, 10));
+                Rect(steel, 92, 8, 3, 30);
+                Rect(steel, 84, 8, 3, 14);
+                Rect(steel, 100 - 3, 8, 3, 14);
+                Rect(steel, 84, 20, 16, 3);
+                Poly(dark, (6, 30), (20, 24), (24, 30), (16, 34));
+                Rect(glow, 20, 27, 3, 2);
                 break;
             default: // Hag: a hunched old witch in a pointed hat with a crooked stick
                 var cloak = new SKColor(0x4E, 0x3A, 0x5E);

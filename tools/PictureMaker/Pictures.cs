@@ -295,7 +295,7 @@ public static class Pictures
             {
                 int id = r.GetProperty("Id").GetInt32();
                 if (Sprite(r, field) is { } banner)
-                    yield return new Job(folders.FileOf(banner), () => Grounds.Banner(TitledByWindow.Contains(table) ? null : title, id + table.Length, 1000, 360));
+                    yield return new Job(folders.FileOf(banner), () => Grounds.Banner(TitledByWindow.Contains(table) ? null : title, id + table.Length, 1000, 360, TitledByWindow.Contains(table)));
             }
         }
         int stage = 0;

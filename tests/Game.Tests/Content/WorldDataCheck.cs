@@ -89,6 +89,7 @@ public sealed partial class WorldDataCheck
         ("a day dungeon stage shows a boss its battle fields", c => c.DayDungeonBosses()),
         ("every hunt boss is a monster no ordinary hunt stage fields", c => c.HuntBossesOfTheirOwn()),
         ("each stage boss is as strong as the one before and at most a bounded step stronger", c => c.BossLadder()),
+        ("a hunt stage's boss is not the boss of the stage before", c => c.BossesChangeEachStage()),
         ("the naming box offers the daughter the name the opening battle calls her", c => c.OpeningDaughterName()),
         ("the opening battle's foes are monsters, not heroes a player collects", c => c.OpeningBattleFoes()),
         ("the opening battle's allies are the daughter and the story's father, no collectable hero", c => c.OpeningAllies()),
@@ -786,6 +787,19 @@ public sealed partial class WorldDataCheck
             var chars = ((JsonArray?)Row("BtlSet", L(h["BtlSetBoss"]))?["Char"] ?? new JsonArray()).Select(L).ToList();
             if (!chars.Any(c => !hunted.Contains(c)))
                 yield return $"hunt {L(h["Id"])}: its boss set {L(h["BtlSetBoss"])} fields only monsters of the ordinary hunt ({string.Join(", ", chars)})";
+        }
+    }
+
+    // Plains 1 to 4 all ended on the Briar King, and most stages met the boss they had just beaten.
+    private IEnumerable<string> BossesChangeEachStage()
+    {
+        long before = 0, beforeId = 0;
+        foreach (JsonObject h in Table("Hunt").OfType<JsonObject>().OrderBy(h => L(h["Id"])))
+        {
+            long lead = ((JsonArray?)Row("BtlSet", L(h["BtlSetBoss"]))?["Char"])?.Select(L).FirstOrDefault() ?? 0;
+            if (lead != 0 && lead == before)
+                yield return $"hunt {L(h["Id"])}: its boss {lead} is the boss of hunt {beforeId} before it";
+            (before, beforeId) = (lead, L(h["Id"]));
         }
     }
 

@@ -93,6 +93,8 @@ public sealed class WorldDataCheckTests
         ["every hunt boss is a monster no ordinary hunt stage fields"] = c => c.Row("BtlSet", 606201)!["Char"] = new JsonArray(6015),
         // The Plains' second boss as it was: the ash wyrmling with two of the stage's monsters right after the briar king.
         ["each stage boss is as strong as the one before and at most a bounded step stronger"] = c => { c.Row("BtlSet", 606202)!["Char"] = new JsonArray(6011, 6001, 6002); c.Row("BtlSet", 606202)!["Lv"] = new JsonArray(2, 1, 1); },
+        // Plains 2 ending on the Briar King again, as Plains 1 does.
+        ["a hunt stage's boss is not the boss of the stage before"] = c => c.Row("BtlSet", 606202)!["Char"] = new JsonArray(6016),
         // The Earth path's tile showed Tamsin, a fire hero of the player's roster, over a battle of forest monsters.
         ["a day dungeon stage shows a boss its battle fields"] = c => c.Table("DayDungeonStage").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 526141)["BossChar"] = 2030,
         ["every VIP benefit column never falls"] = c => c.Table("Vip").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 2)["GoldBuyToken"] = 5,

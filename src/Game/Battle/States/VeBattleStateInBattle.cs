@@ -28,6 +28,9 @@ public partial class VeBattleStateInBattle : VeBattleState
 
     protected readonly VeTimeScheduler scheduler = new(false, nameof(VeBattleStateInBattle));
     protected VeBattleActor? actionActor;
+
+    /// <summary>The fighter whose action plays now, if any.</summary>
+    public VeBattleActor? ActingActor => actionActor;
     protected BattleActionProto? actionInfo;
     protected VeTableSklActData? tSkillActive;
     protected VeTableSklActShowData? tSkillActiveShow;
@@ -332,12 +335,106 @@ public partial class VeBattleStateInBattle : VeBattleState
             }
             actionActor.SetActAnimation(EBattleActorSDAni.MoveAttack, "", false, false);
             CreateFxEtc(FxEtcType.BattleMove, actionActor.m_trSkelFxRoot ?? actionActor.Transform, enemy, actionActor.CurrentSort);
-            actionActor.SetMoveTo(FindActTargetPos((ZNActorType)code));
+            VeBattleActor? aimed = ActorOf(code);
+            Vector3 spot = FindActTargetPos((ZNActorType)code);
+            if (aimed != null)
+                spot = ClearStand(aimed.Transform.Position, spot, OtherPlaces(actionActor), Footprint(aimed));
+            actionActor.SetMoveTo(spot);
             return;
         }
         actionActor.SetActAnimation(EBattleActorSDAni.MoveBattle, "", false, false);
         float step = (tSkillType.Move == 2 ? 1.5f : 0.5f) * FieldScale(actionActor);
-        actionActor.SetMoveTo(actionActor.Transform.Position + new Vector3(enemy ? -step : step, 0f, 0f));
+        actionActor.SetMoveTo(ClearStep(actionActor.Transform.Position, enemy ? -step : step, OtherPlaces(actionActor), Footprint(actionActor)));
+    }
+
+    private VeBattleActor? ActorOf(int code)
+        => code < 50 ? m_BattleManager?.GetBattleActor(EBattleTeam.Ally, code - 1) : m_BattleManager?.GetBattleActor(EBattleTeam.Enemy, code - 50);
+
+    /// <summary>How much room a standing fighter takes on the ground: a figure's width, and as much in depth.</summary>
+    private static Vector2 Footprint(VeBattleActor actor)
+    {
+        // Drawn in its slot's units: the twelve's smaller ranks take less room.
+        Transform? place = actor.Transform.Parent;
+        float unit = place == null ? 0f : WorldWidth(place);
+        if (!float.IsFinite(unit) || unit <= 0f)
+            return Vector2.Zero;
+        return new Vector2(StandWidth * unit, StandDepth * unit);
+    }
+
+    /// <summary>A standing figure's width and depth in its slot's units.</summary>
+    public const float StandWidth = 100f;
+    public const float StandDepth = 100f;
+
+    /// <summary>Where every other fighter still standing stands (its own place, as a struck one springs back to it).</summary>
+    private List<Vector3> OtherPlaces(VeBattleActor self)
+    {
+        var places = new List<Vector3>();
+        if (m_BattleManager == null)
+            return places;
+        foreach (List<VeBattleActor?> side in new[] { m_BattleManager.AllyActors, m_BattleManager.EnemyActors })
+            foreach (VeBattleActor? a in side)
+                if (a != null && a != self && !a.isDead && a.SceneObject.ActiveInHierarchy)
+                    places.Add(a.Transform.Parent?.Position ?? a.Transform.Position);
+        return places;
+    }
+
+    private static bool Occupied(Vector3 at, IReadOnlyList<Vector3> others, Vector2 room)
+    {
+        foreach (Vector3 o in others)
+            if (MathF.Abs(o.X - at.X) < room.X - 1e-4f && MathF.Abs(o.Y - at.Y) < room.Y - 1e-4f)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// A step forward from <paramref name="from"/> by <paramref name="dx"/>, cut short where a fighter of the same
+    /// row stands ahead: the stepper stops a fighter's width before it, never behind its own start.
+    /// </summary>
+    public static Vector3 ClearStep(Vector3 from, float dx, IReadOnlyList<Vector3> others, Vector2 room)
+    {
+        float dir = MathF.Sign(dx);
+        float x = from.X + dx;
+        foreach (Vector3 o in others)
+        {
+            if (MathF.Abs(o.Y - from.Y) >= room.Y || dir * (o.X - from.X) <= 0f)
+                continue;
+            float stop = o.X - dir * room.X;
+            if (dir * (x - stop) > 0f)
+                x = stop;
+        }
+        if (dir * (x - from.X) < 0f)
+            x = from.X;
+        return new Vector3(x, from.Y, from.Z);
+    }
+
+    /// <summary>
+    /// Where an attacker that jumps at <paramref name="target"/> lands: the spot before it, or when another fighter
+    /// stands there (the front rank before a target in the rank behind), the nearest spot as far before the target
+    /// moved up or down by a fighter's depth at a time, toward the middle of the field first.
+    /// </summary>
+    public static Vector3 ClearStand(Vector3 target, Vector3 spot, IReadOnlyList<Vector3> others, Vector2 room)
+    {
+        if (!Occupied(spot, others, room))
+            return spot;
+        float middle = target.Y;
+        if (others.Count > 0)
+        {
+            float sum = 0f;
+            foreach (Vector3 o in others)
+                sum += o.Y;
+            middle = (sum + target.Y) / (others.Count + 1);
+        }
+        float first = middle >= target.Y ? 1f : -1f;
+        for (int n = 1; n <= 6; n++)
+        {
+            foreach (float sign in new[] { first, -first })
+            {
+                var at = new Vector3(spot.X, spot.Y + sign * n * room.Y, spot.Z);
+                if (!Occupied(at, others, room))
+                    return at;
+            }
+        }
+        return spot;
     }
 
     public Vector3 FindActTargetPos(ZNActorType code)
