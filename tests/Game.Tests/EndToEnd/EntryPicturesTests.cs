@@ -54,7 +54,8 @@ public sealed class EntryPicturesTests : IClassFixture<DevEntrySweepServer>
                 List<Image> stars = Shown(window.SceneObject, "/Stars/");
                 Assert.NotEmpty(stars);
                 Assert.All(stars, s => Picture(s, "a support card's star"));
-                Assert.All(stars, s => Assert.Equal(StarRow, s.Sprite!.Name));
+                // The support card draws the awakening row every other card draws.
+                Assert.All(stars, s => Assert.Contains(s.Sprite!.Name, AwakenRow));
                 break;
             }
             case "alba":
@@ -104,7 +105,7 @@ public sealed class EntryPicturesTests : IClassFixture<DevEntrySweepServer>
         }
     }
 
-    private const string StarRow = "Star_Row";
+    private static readonly string[] AwakenRow = { "Awaken_On", "Awaken_Off", "Awaken_Over" };
 
     private static List<Image> Shown(SceneObject root, string under)
     {
