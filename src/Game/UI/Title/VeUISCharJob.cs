@@ -147,14 +147,14 @@ public class VeUISCharJob : Component
     }
 
     public const int StrLookCaption = 2012202;
-    // The age texts follow this id: age form 1 is "age 8", 2 "age 13", 3 "age 18".
-    public const int StrAgeBase = 2003265;
+    // The age texts of the age forms 1 to 3.
+    public const int StrAge8 = 2003266, StrAge13 = 2003267, StrAge18 = 2003268;
 
     /// <summary>The caption of a look card: her job on the path at the card's age form, and that age.</summary>
     public static string LookCaption(JobType job, int index)
     {
         int age = index <= 0 ? 1 : index == 1 ? 2 : 3;
-        string name = JobNameAt(job, age), years = VeTableManager.GetString(StrAgeBase + age) ?? "";
+        string name = JobNameAt(job, age), years = VeTableManager.GetString(age == 1 ? StrAge8 : age == 2 ? StrAge13 : StrAge18) ?? "";
         if (name.Length == 0 || years.Length == 0)
             return name + years;
         return VeUICommonText.Str(StrLookCaption, name, years);
