@@ -473,6 +473,14 @@ public class VeTutorialManager : VeSingletonManager<VeTutorialManager>
         StartTutorialStep(stepData.Id + 1);
     }
 
+    /// <summary>
+    /// A group the hunt screen asks for, opened as that screen came up, speaks of the fight the screen opened
+    /// with: its first step is held until that fight is over.
+    /// </summary>
+    public bool WaitsForBattleResult(VeTableTutoStepData? step)
+        => step != null && groupData is { Step.Length: > 0 } row && row.Step[0] == step.Id
+            && !string.IsNullOrEmpty(row.ReqPage) && prevWindow is VeUIMainBattle;
+
     /// <summary>Where the battle's state is read; the main battle screen's manager unless a test gives another.</summary>
     public static Func<EBattleState?> BattleStateSource = static () => VeUIManager.Instance.uiBattleMain?.BattleManager?.CurrentState;
 

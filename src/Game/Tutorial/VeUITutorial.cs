@@ -60,6 +60,8 @@ public class VeUITutorial : VeAssetUI
     {
         m_tableTutoStep = step;
         m_bIsVisibleTutorial = true;
+        battleOver = false;
+        fought = false;
         m_goBg?.SetActive(step.IsBg);
         if (step.Story != 0)
         {
@@ -91,6 +93,11 @@ public class VeUITutorial : VeAssetUI
 
     public void UpdatePosition()
     {
+        if (HoldPending)
+        {
+            LayOut();
+            return;
+        }
         layout?.Stop();
         layout = null;
         if (SceneObject.ActiveInHierarchy)
@@ -107,11 +114,13 @@ public class VeUITutorial : VeAssetUI
     {
         layout?.Stop();
         layout = null;
+        layingOut = false;
         if (!SceneObject.ActiveInHierarchy)
         {
             UpdatePos();
             return;
         }
+        layingOut = true;
         layout = VeRoutines.StartOn(this, m_AniWin != null ? CheckAnimationState() : CheckPacketState());
     }
 
@@ -135,6 +144,7 @@ public class VeUITutorial : VeAssetUI
                 yield return null;
             }
         }
+        layingOut = false;
         UpdatePos();
         m_AniWin = null;
     }
@@ -152,14 +162,60 @@ public class VeUITutorial : VeAssetUI
         }
         if (target.Contains("Alba_Main", StringComparison.Ordinal))
             yield return new WaitEndOfFrame();
+        if (HoldPending)
+        {
+            // "Well fought!" over a fight still going: the step waits, undimmed and deaf, for its end.
+            m_goBg?.SetActive(false);
+            HideSteps();
+            double cap = Engine.Timing.FrameTime.UnscaledTime + BattleResultWaitSeconds;
+            fought |= VeTutorialManager.BattleStateSource() is not (EBattleState.Load or EBattleState.Ready);
+            while (Engine.Timing.FrameTime.UnscaledTime < cap)
+            {
+                EBattleState? state = VeTutorialManager.BattleStateSource();
+                if (state == EBattleState.InBattle)
+                    fought = true;
+                else if (fought || state == null)
+                    break;
+                yield return null;
+            }
+            battleOver = true;
+            m_goBg?.SetActive(m_tableTutoStep?.IsBg ?? false);
+        }
         // A step on the screen the step before opened (the gear tutorial's Heroes, then her sheet) waits for it.
         double until = Engine.Timing.FrameTime.UnscaledTime + TargetWindowWaitSeconds;
         while (target.Length > 0 && !Standing(VeUIManager.Instance.Get(target)) && Engine.Timing.FrameTime.UnscaledTime < until)
             yield return null;
         if (target.Length > 0 && VeUIManager.Instance.Get(target) is { } window)
             m_uiWindow = window;
+        layingOut = false;
         UpdatePos();
     }
+
+    // The step's fight has been seen over; a step still waiting for it shows nothing and swallows every touch.
+    private bool battleOver;
+    private bool fought;
+    private bool layingOut;
+
+    /// <summary>True while the step waits for the fight it speaks of.</summary>
+    public bool HoldPending => !battleOver && m_tableTutoStep != null && VeTutorialManager.Instance.WaitsForBattleResult(m_tableTutoStep);
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // A wait cut short (its layout stopped while the overlay was hidden) starts again.
+        if (!layingOut && HoldPending && SceneObject.ActiveInHierarchy)
+            LayOut();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // Its routines stop with it.
+        layingOut = false;
+    }
+
+    /// <summary>The longest a step waits for its fight, so a battle that never ends cannot hold the tutorial.</summary>
+    public const double BattleResultWaitSeconds = 180;
 
     private static bool Standing(VeUIWindow? window) => window is { IsOpening: false } && (window.IsOpened || window.SceneObject.ActiveInHierarchy);
 
@@ -168,7 +224,7 @@ public class VeUITutorial : VeAssetUI
 
     public void UpdatePos()
     {
-        if (isStepCompleted || m_tableTutoStep == null)
+        if (isStepCompleted || m_tableTutoStep == null || HoldPending)
             return;
         foreach (SceneObject step in m_TutorialStepList)
         {
@@ -339,7 +395,7 @@ public class VeUITutorial : VeAssetUI
     public void OnBtn_Click()
     {
         VeTableTutoStepData? row = m_tableTutoStep;
-        if (row == null)
+        if (row == null || HoldPending)
             return;
         if (m_uiWindow == null)
         {
@@ -507,6 +563,7 @@ public class VeUITutorial : VeAssetUI
     {
         layout?.Stop();
         layout = null;
+        layingOut = false;
         m_tableTutoStep = null;
         m_bIsVisibleTutorial = false;
         VeUIStoryMain? story = m_uiStoryMain;

@@ -641,7 +641,9 @@ public sealed class NewAccountEndToEndTests
     // The player taps the highlighted button through the overlay.
     internal static void TapTarget(TitleWorld world, string targetPath)
     {
-        world.Require(world.StepUntil(() => VeTutorialManager.Instance.StepData?.TargetBtn == targetPath && VeTutorialManager.Instance.Tutorial != null, 30), "the step on " + targetPath);
+        // She taps the pointer she sees: a step waiting for its moment shows none yet.
+        world.Require(world.StepUntil(() => VeTutorialManager.Instance.StepData is { } step && step.TargetBtn == targetPath
+            && VeTutorialManager.Instance.Tutorial is { } overlay && (string.IsNullOrEmpty(step.Path) || overlay.SceneObject.FindChild(step.Path) is { ActiveInHierarchy: true }), 60), "the step on " + targetPath);
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
         SceneObject target = footer.SceneObject.FindChild(targetPath)!;
         for (int i = 0; i < 10; i++)

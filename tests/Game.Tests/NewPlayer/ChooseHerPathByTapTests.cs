@@ -27,19 +27,20 @@ public sealed class ChooseHerPathByTapTests
         => figure.DrawnCornersInWorld().Select(c => RectTransformUtility.WorldToScreenPoint(camera, new Vector3(c, 0f)).Y).ToArray();
 
     [Fact]
-    public void Each_job_toggle_shows_its_own_ages_alone_over_the_shared_anchors()
+    public void Each_job_toggle_shows_its_own_ages_alone_over_the_shared_anchors_each_card_captioned_under_it()
     {
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
         VeUISCharJob panel = JobPanel(world);
         SceneObject preview = panel.SceneObject.FindChild("Preview")!;
 
-        (string toggle, JobType job)[] cases =
+        // Her job on the path at each card's age, from the job rows' names and ages.
+        (string toggle, JobType job, string[] captions)[] cases =
         {
-            ("Toggles/Archer", JobType.JT_ARCHER),
-            ("Toggles/Magician", JobType.JT_MAGICIAN),
-            ("Toggles/Sword", JobType.JT_SWORDMAN),
+            ("Toggles/Archer", JobType.JT_ARCHER, new[] { "Archer (age 8)", "Ranger (age 13)", "Ranger (age 18)" }),
+            ("Toggles/Magician", JobType.JT_MAGICIAN, new[] { "Magician (age 8)", "Magician (age 13)", "Magician (age 18)" }),
+            ("Toggles/Sword", JobType.JT_SWORDMAN, new[] { "Swordsman (age 8)", "Knight (age 13)", "Knight (age 18)" }),
         };
-        foreach ((string toggle, JobType job) in cases)
+        foreach ((string toggle, JobType job, string[] captions) in cases)
         {
             world.Tap(panel.SceneObject.FindChild(toggle)!);
             string shown = VeUISCharJob.PreviewGroup(job).ToString();
@@ -52,8 +53,26 @@ public sealed class ChooseHerPathByTapTests
                 JobType.JT_MAGICIAN => panel.MagicianSpines,
                 _ => panel.SwordManSpines,
             });
+            Canvas.ForceUpdateCanvases();
+            Rect toggles = ScreenRect(panel.SceneObject.FindChild(toggle)!);
+            for (int i = 0; i < 3; i++)
+            {
+                SceneObject card = preview.FindChild(shown + "/A" + i)!, cap = card.FindChild("Cap")!;
+                Assert.True(cap.ActiveInHierarchy, job + " card " + i + "'s caption shown");
+                Assert.Equal(captions[i], cap.FindChild("Txt")!.GetComponent<Label>()!.Text);
+                // Under its card, clear of the card's look and of the toggles.
+                Rect capRect = ScreenRect(cap), cardRect = ScreenRect(card);
+                Assert.False(capRect.Overlaps(cardRect), $"{job} caption {i} at {capRect} over its card {cardRect}");
+                Assert.True(MathF.Abs(capRect.Center.X - cardRect.Center.X) < 2f, $"{job} caption {i} under its card");
+                Assert.False(capRect.Overlaps(toggles), $"{job} caption {i} over the toggles");
+            }
         }
+        // The captions' texts expanded cleanly.
+        Assert.DoesNotContain(world.LogLines(), l => l.Contains("[Error]", StringComparison.Ordinal) || l.Contains("Expr is invalid", StringComparison.Ordinal));
     }
+
+    private static Rect ScreenRect(SceneObject obj)
+        => RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera);
 
     [Fact]
     public void The_three_job_figures_stand_on_the_panels_top_edge_below_the_roofline()

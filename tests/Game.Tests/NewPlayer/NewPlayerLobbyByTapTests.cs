@@ -257,7 +257,7 @@ public sealed class NewPlayerLobbyByTapTests
     }
 
     [Fact]
-    public void Her_skills_screen_says_a_path_without_passives_has_none_and_closes_up_under_that_line()
+    public void Her_skills_screen_says_a_path_without_passives_or_other_skills_has_none_and_closes_up_under_each_line()
     {
         // An archer: her path's skill set has no passive.
         using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
@@ -292,6 +292,20 @@ public sealed class NewPlayerLobbyByTapTests
             gap = caption.YMin - line.YMax;
         Assert.InRange(gap, 0f, 20f);
         Assert.False(line.Overlaps(caption), $"the line {line} over the caption {caption}");
+
+        // Every skill of her path is equipped: under "Other skills" a line says so, on every tab.
+        foreach (string tab in new[] { "Tabs/Normal", "Tabs/Special", "Tabs/Siege" })
+        {
+            world.Tap(skills.SceneObject.FindChild(tab)!);
+            world.Game.Host.Step(2);
+            Assert.Empty(skills.Others);
+            SceneObject others = skills.SceneObject.FindChild("List/Content/NotEquNone")!;
+            Assert.True(others.ActiveInHierarchy, "the line for no other skill on " + tab);
+            Assert.Equal(VeUICommonText.Str(VeUICharMainSkl.TextNoOther), others.FindChild("T")!.GetComponent<Engine.UI.Label>()!.Text);
+            Engine.UI.Rect otherLine = ScreenRect(others), otherCaption = ScreenRect(skills.SceneObject.FindChild("List/Content/NotEquCap")!);
+            Assert.InRange(otherCaption.YMin - otherLine.YMax is var g && g >= 0f ? g : otherLine.YMin - otherCaption.YMax, 0f, 20f);
+            Assert.False(otherLine.Overlaps(otherCaption), $"the line {otherLine} over its caption {otherCaption}");
+        }
     }
 
     [Fact]

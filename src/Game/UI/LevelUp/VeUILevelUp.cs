@@ -173,6 +173,10 @@ public class VeUILevelUp : VeUIWindow
         foreach (string name in FinishTaps)
             if (SceneObject.FindChild(name)?.GetComponent<Button>() is { } tap && tap.Interactable != live)
                 tap.Interactable = live;
+        // Her lines hang in front of the notice: the notice brought forward again (a reward's tip closed over it)
+        // would otherwise cover them with its panel.
+        if (ownLines is { IsAlive: true } own && own.Transform.Parent == Transform.Parent && own.Transform.SiblingIndex < Transform.SiblingIndex)
+            own.Transform.SetSiblingIndex(Transform.SiblingIndex);
         // A reward's tip opened while the lines still come in would hide the notice and strand its lines.
         if (m_trRewardRoot == null)
             return;

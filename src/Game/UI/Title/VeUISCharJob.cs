@@ -141,6 +141,38 @@ public class VeUISCharJob : Component
             return;
         for (int group = 1; group <= 3; group++)
             Transform.Find("Preview/" + group)?.SceneObject.SetActive(group == shown);
+        // Each look says what she is on that path at that age, so the cards read as a preview, not a choice.
+        for (int i = 0; i < 3; i++)
+            VeUIText.Set(Transform.Find("Preview/" + shown + "/A" + i + "/Cap/Txt")?.SceneObject.GetComponent<Label>(), LookCaption(job, i));
+    }
+
+    public const int StrLookCaption = 2012202;
+    // The age texts of the age forms 1 to 3.
+    public const int StrAge8 = 2003266, StrAge13 = 2003267, StrAge18 = 2003268;
+
+    /// <summary>The caption of a look card: her job on the path at the card's age form, and that age.</summary>
+    public static string LookCaption(JobType job, int index)
+    {
+        int age = index <= 0 ? 1 : index == 1 ? 2 : 3;
+        string name = JobNameAt(job, age), years = VeTableManager.GetString(age == 1 ? StrAge8 : age == 2 ? StrAge13 : StrAge18) ?? "";
+        if (name.Length == 0 || years.Length == 0)
+            return name + years;
+        return VeUICommonText.Str(StrLookCaption, name, years);
+    }
+
+    /// <summary>The name of the highest job of a path that an age form allows; a path's row ids are its job type times 100 and up.</summary>
+    public static string JobNameAt(JobType job, int age)
+    {
+        VeTableJobData? best = null;
+        if (VeTableManager.Job is { } jobs)
+        {
+            foreach (VeTableJobData row in jobs)
+            {
+                if (row.Id / 100 == (int)job && row.ReqAge >= 1 && row.ReqAge <= age && (best == null || row.ReqAge > best.ReqAge))
+                    best = row;
+            }
+        }
+        return best == null ? "" : VeTableManager.GetString(best.Name) ?? "";
     }
 
     /// <summary>The preview group of a job: 1 swordsman, 2 archer, 3 magician; 0 for any other value.</summary>

@@ -127,6 +127,43 @@ public sealed class LevelUpTapMidShowByTapTests
     }
 
     [Fact]
+    public void A_reward_tip_opened_and_tapped_away_leaves_her_stat_lines_in_front_of_the_notice()
+    {
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
+        int level = VeDataManager.Instance.User!.Lv.Value + 10;
+        global::System.Threading.Tasks.Task<VeUILevelUp?> rise = VeUIDevMenu.LevelUpAsync(null, level);
+        world.Require(world.StepUntil(() => rise.IsCompleted && rise.Result is { IsOpened: true }), "the notice");
+        VeUILevelUp notice = rise.Result!;
+        world.Require(world.StepUntil(() => notice.m_goConfirm!.ActiveInHierarchy && notice.StatLinesHeld && !notice.IsPresenting, 20), "the whole notice, its lines held");
+        VeUIMessageLine lines = VeUIManager.Instance.UIRootNotice!.SceneObject.GetComponentInChildren<VeUIMessageLine>()!;
+        int count = lines.m_trMsgPos!.ChildCount;
+        // Drawn after the notice among the notice layer's children, so its panel does not cover them.
+        bool InFront() => lines.IsAlive && lines.SceneObject.ActiveInHierarchy && lines.m_trMsgPos!.ChildCount == count
+            && lines.Transform.Parent == notice.Transform.Parent && lines.Transform.SiblingIndex > notice.Transform.SiblingIndex;
+        Assert.True(InFront(), "the lines in front of the notice at first");
+
+        // Her first reward's tip, then a tap on it to put it away.
+        SceneObject reward = notice.m_trRewardRoot!.SceneObject.GetComponentInChildren<Engine.UI.Button>()!.SceneObject;
+        VeUIWindow? before = VeUIManager.Instance.CurrentWindowInNotice ?? VeUIManager.Instance.CurrentWindow;
+        var opened = new List<VeUIWindow>();
+        world.Tap(reward);
+        VeUIWindow? tip = null;
+        world.Require(world.StepUntil(() =>
+        {
+            opened.Clear();
+            World.FindComponents(opened, includeInactive: false);
+            tip = opened.FirstOrDefault(w => w.IsOpened && w.GetType().Name.Contains("Tooltip", global::System.StringComparison.Ordinal));
+            return tip != null;
+        }), "the reward's tip: " + Open());
+        world.Game.Host.Step(5);
+        world.Tap(tip!.SceneObject);
+        world.Require(world.StepUntil(() => !tip!.IsOpened), "the tip put away");
+        world.Game.Host.Step(5);
+        Assert.True(notice.IsOpened && notice.GetVisibility(), "the notice still up");
+        Assert.True(InFront(), $"the lines at {lines.Transform.SiblingIndex} behind the notice at {notice.Transform.SiblingIndex}");
+    }
+
+    [Fact]
     public void Ten_levels_at_once_list_her_real_change_over_the_ten()
     {
         using TitleWorld world = NewPlayerWorld.FreshLobby();

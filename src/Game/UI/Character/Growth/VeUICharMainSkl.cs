@@ -180,6 +180,7 @@ public class VeUICharMainSkl : VeUIWindow
             entry.EventOnBtnUpgrade = onUpgrade;
             Others.Add(entry);
         }
+        PlaceNone("List/Content/NotEquNone", Others.Count == 0, TextNoOther);
         for (int slot = set.Count; slot < (stat?.SklActSlotQty ?? 0); slot++)
         {
             SceneObject? empty = assets?.GetAsset(EAssetType.UI, EmptyTemplate, m_trSklActEquRoot);
@@ -195,15 +196,18 @@ public class VeUICharMainSkl : VeUIWindow
     }
 
     public const int TextNoPassive = 2011100;
+    public const int TextNoOther = 2012200;
 
-    // A path without passives says so in one line; the list's layout closes the sections up under it.
-    private void PlaceForPassives(bool none)
+    private void PlaceForPassives(bool none) => PlaceNone("List/Content/PasNone", none, TextNoPassive);
+
+    // An empty section says so in one line; the list's layout closes the sections up under it.
+    private void PlaceNone(string path, bool none, int text)
     {
-        if (SceneObject.FindChild("List/Content/PasNone") is not { } line)
+        if (SceneObject.FindChild(path) is not { } line)
             return;
         line.SetActive(none);
         if (none)
-            VeUIText.Set(line.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(TextNoPassive));
+            VeUIText.Set(line.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(text));
     }
 
     /// <summary>An empty slot's button: the set editor of the tab shown.</summary>
