@@ -6,7 +6,7 @@ namespace Game.Tests.EndToEnd;
 
 /// <summary>
 /// One local server for the tests of a class that each play a fresh guest to the lobby and look only at that
-/// guest's own screens: starting a server (its world seed and tables) for every test was most of such a test.
+/// guest's own screens: starting a server (its world seed and tables) for each took a second of every such test.
 /// </summary>
 public sealed class LobbyServer : IDisposable
 {
