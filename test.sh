@@ -44,10 +44,11 @@ else
   # The build takes the configuration and the caller's own options; the runs add the result options.
   shares=(
     "Game.Tests.UI.Common. Game.Tests.UI.Home. Game.Tests.UI.Mission. Game.Tests.UI.Alba. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.EndToEnd.WorldCalendarScenarioTests. Game.Tests.FirstPlay. Game.Tests.UI.PartyRaid."
-    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.UI.Option. Game.Tests.NewPlayer."
-    "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect."
+    # The new player's classes by name: her explorer sweep runs in the explorer's share.
+    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.NewPlayer.ChooseHerPathByTapTests. Game.Tests.NewPlayer.DevEntryNewPlayerTests. Game.Tests.NewPlayer.HuntChestByTapTests. Game.Tests.NewPlayer.LobbyFigureClearByTapTests. Game.Tests.NewPlayer.NewGearPointerByTapTests. Game.Tests.NewPlayer.NewPlayerLobbyByTapTests. Game.Tests.NewPlayer.OpeningBattleFatherByTapTests. Game.Tests.NewPlayer.StartPopupsStayInLobbyByTapTests. Game.Tests.NewPlayer.StoryFiguresByTapTests. Game.Tests.NewPlayer.WelcomeDrawResultByTapTests."
+    "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect. Game.Tests.NewPlayer.ExplorerNewPlayerTests."
     "Game.Tests.UI.Shop. Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.UI.Event. Game.Tests.UI.Guild."
-    "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character."
+    "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character. Game.Tests.UI.Option."
     # The local server's own tests run side by side inside their process; beside the rest they made the first
     # share the longest by a minute and a half.
     "Game.Tests.LocalServer."

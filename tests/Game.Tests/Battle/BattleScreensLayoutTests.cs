@@ -12,8 +12,12 @@ namespace Game.Tests.Battle;
 
 /// <summary>The hunting screens on a small portrait window (540 x 960), judged by the rectangles a player sees.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class BattleScreensLayoutTests
+public sealed class BattleScreensLayoutTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BattleScreensLayoutTests(LobbyServer server) => this.server = server;
+
     internal static Rect ScreenRect(SceneObject obj)
     {
         Canvas.ForceUpdateCanvases();
@@ -47,7 +51,7 @@ public sealed class BattleScreensLayoutTests
     [MemberData(nameof(ReportTemplates))]
     public void A_long_idle_or_fast_report_keeps_its_icons_in_a_masked_row_clear_of_the_badge_and_ok(string template)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = SmallHunt(world);
 
         // 20 materials, the gold and an equipment piece, with experience: 22 rewards and the EXP icon.
@@ -113,7 +117,7 @@ public sealed class BattleScreensLayoutTests
     [Fact]
     public void The_fast_window_shows_the_tickets_held_and_its_preview_rows_each_hold_their_icon_and_name()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = SmallHunt(world);
         Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
         world.Tap(main.SceneObject.FindChild("AutoReward/Menu_Bot/Fast")!);
@@ -185,7 +189,7 @@ public sealed class BattleScreensLayoutTests
     [Fact]
     public void The_hunt_map_opens_the_stage_being_hunted_with_the_figure_cleared_lines_and_boss_marks_by_the_clear()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = HuntScreenTests.ToHunt(world);
         List<VeTableHuntData> chapter = VeTableManager.Hunt!.GetHuntGrp(2);
         VeUIBattleHuntMap OpenMap()
@@ -314,7 +318,7 @@ public sealed class BattleScreensLayoutTests
     [Fact]
     public void Every_button_of_the_hunting_screen_and_the_map_sits_whole_above_the_chat_bar_and_footer()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = SmallHunt(world);
         Assert.True(world.StepUntil(() => main.BattleManager!.CurrentState == EBattleState.InBattle, 60));
         AssertButtonsWhole(main.SceneObject, FooterTop(), "AutoReward/Menu_Bot/Map", "AutoReward/Menu_Bot/List", "AutoReward/Menu_Bot/Fast",

@@ -8,14 +8,18 @@ using ZN_PROTO;
 namespace Game.Tests.CharGrowth;
 
 [Collection(GameHostCollection.Name)]
-public sealed class JobChangeTests
+public sealed class JobChangeTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public JobChangeTests(LobbyServer server) => this.server = server;
+
     private static bool Shown(Engine.Scenes.SceneObject? o) => o != null && o.ActiveSelf;
 
     [Fact]
     public void By_taps_the_job_screen_leaves_the_panel_figure_in_view_previews_the_tapped_type_and_keeps_its_buttons_clear_of_worn()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData main = VeDataManager.Instance.MainChar!;
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, main.CharId);
@@ -126,7 +130,7 @@ public sealed class JobChangeTests
     [InlineData(false)]
     public void A_job_switch_by_taps_keeps_panel_and_header_power_at_the_party_sum_and_the_header_follows_a_take_off_in_its_frame(bool moveEquip)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
@@ -185,7 +189,7 @@ public sealed class JobChangeTests
     [Fact]
     public void The_developer_entry_opens_the_job_screen_over_the_daughters_character_screen()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIDevMenu.OpenEntry("jobchange", null);
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true } j && j.m_uiChar is { IsOpened: true }
@@ -244,7 +248,7 @@ public sealed class JobChangeTests
     [Fact]
     public void The_skill_screen_draws_its_sets_then_the_job_screen_opens_a_type_switches_and_steps_back_in_order()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         SkillScreen(world);
         VeUICharJobChange screen = VeUICharJobChange.Open(null)!;

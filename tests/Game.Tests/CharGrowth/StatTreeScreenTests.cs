@@ -8,14 +8,18 @@ using Xunit;
 namespace Game.Tests.CharGrowth;
 
 [Collection(GameHostCollection.Name)]
-public sealed class StatTreeScreenTests
+public sealed class StatTreeScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public StatTreeScreenTests(LobbyServer server) => this.server = server;
+
     private static Transform Slot(VeUICharStatTree tree, int id) => tree.m_trSlots!.GetChild(id - 1);
 
     [Fact]
     public void A_node_opens_after_its_prerequisites_and_a_raise_spends_points_through_the_server()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
         world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
@@ -47,7 +51,7 @@ public sealed class StatTreeScreenTests
     [Fact]
     public void The_tree_has_a_node_per_row_each_below_and_linked_to_the_nodes_it_requires_and_named_for_its_stat()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
         world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
@@ -81,7 +85,7 @@ public sealed class StatTreeScreenTests
     [InlineData(10f, 1.1f)]
     public void A_pinch_stays_within_the_limits(float delta, float scale)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharStatTree tree = VeGrowthDevEntries.OpenStatTree(2024)!;
         world.Require(world.StepUntil(() => tree.IsOpened), "the stat tree");
@@ -92,7 +96,7 @@ public sealed class StatTreeScreenTests
     [Fact]
     public void A_sub_character_below_the_awakening_grade_gets_a_line_instead_of_the_tree()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         Assert.Null(VeGrowthDevEntries.OpenStatTree(2003));
         // The line names the awakening level the tree opens at (the constant).

@@ -11,8 +11,12 @@ namespace Game.Tests.Character;
 
 /// <summary>The status pop-up, the job and attribute tooltips and the panel's parameters on the character screen.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterStatusTests
+public sealed class CharacterStatusTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterStatusTests(LobbyServer server) => this.server = server;
+
     private static VeUICharacter Open(TitleWorld world, int charId) => CharacterScreenTests.Open(world, charId);
 
     private static string Cell(SceneObject row, string child) => row.FindChild(child)!.GetComponent<Label>()!.Text;
@@ -29,7 +33,7 @@ public sealed class CharacterStatusTests
     [Fact]
     public void The_status_of_a_sub_character_shows_its_sheet_marks_and_profile_and_reopens_on_the_ability_tab_collapsed()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = Open(world, 2003);
         VeCharData aren = screen.Character!;
         aren.Parameters.life_cure_pro = 0.125f;
@@ -84,7 +88,7 @@ public sealed class CharacterStatusTests
     [Fact]
     public void The_daughter_shows_the_players_name_and_age_and_another_players_daughter_her_own_name_and_a_final_awakening_lights_every_mark()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = Open(world, 2003);
         screen.OnBtnCharMain();
         VeCharData daughter = screen.Character!;
@@ -117,7 +121,7 @@ public sealed class CharacterStatusTests
     [Fact]
     public void Job_and_attribute_tooltips_show_name_and_description_and_the_enchant_action_runs_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = Open(world, 2003);
         VeTableCharacterData row = screen.Character!.TableChar!;
 
@@ -149,7 +153,7 @@ public sealed class CharacterStatusTests
     [Fact]
     public void The_panel_shows_parameters_with_the_worn_items_and_taking_them_off_lowers_them_by_the_shared_formula()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = Open(world, 2003);
         VeUISCharacter panel = screen.UIChar!;
         CharParamProto worn = screen.Character!.Parameters;

@@ -10,8 +10,12 @@ namespace Game.Tests.FirstPlay;
 
 /// <summary>The story window at its edges: style-root clips, back, exit, skip and the remembered music.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class StoryWindowCaseTests
+public sealed class StoryWindowCaseTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public StoryWindowCaseTests(LobbyServer server) => this.server = server;
+
     private const int StoryId = 25990;
 
     private static string Line(int id, string name, float typing, string bgm = "0") =>
@@ -61,7 +65,7 @@ public sealed class StoryWindowCaseTests
     [Fact]
     public void A_removed_name_plate_plays_the_leave_clip_and_goes_back_when_it_ends()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         WithStory(() =>
         {
@@ -81,7 +85,7 @@ public sealed class StoryWindowCaseTests
     [Fact]
     public void A_new_name_plate_plays_the_enter_clip_and_an_instant_line_removes_without_the_leave_clip()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         WithStory(() =>
         {
@@ -104,7 +108,7 @@ public sealed class StoryWindowCaseTests
     [Fact]
     public void Back_closes_the_log_first_exit_leaves_unfinished_and_a_confirmed_skip_finishes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         WithStory(() =>
         {
@@ -133,7 +137,7 @@ public sealed class StoryWindowCaseTests
     [InlineData("None", "")]
     public void A_style_keeps_or_forgets_the_music_a_cancelled_skip_starts_again(string secondBgm, string remembered)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         WithStory(() =>
         {

@@ -14,8 +14,12 @@ namespace Game.Tests.Gacha;
 /// stays on the screen, inside its button, clear of the mileage gauge.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class GachaPageByTapTests
+public sealed class GachaPageByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public GachaPageByTapTests(LobbyServer server) => this.server = server;
+
     private static (string Value, string Caption, float X, bool Shown) Group(Label value)
     {
         SceneObject group = value.SceneObject.Parent!;
@@ -57,7 +61,7 @@ public sealed class GachaPageByTapTests
     [Fact]
     public void Each_banner_turned_to_shows_its_own_scene()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         var seen = new global::System.Collections.Generic.Dictionary<(GachaType, int), string>();
         for (int i = 0; i < lobby.gachaInfoList.Count; i++)
@@ -80,7 +84,7 @@ public sealed class GachaPageByTapTests
     [Fact]
     public void The_page_and_the_buy_question_show_the_same_free_and_paid_counts()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         Assert.Equal(GachaType.GachaOnce, lobby.SelectedType);
         VeUISGachaCellOnce cell = lobby.m_GachaCellOnce!;
@@ -133,7 +137,7 @@ public sealed class GachaPageByTapTests
     [Fact]
     public void The_ticket_draws_question_labels_the_tickets_held()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUIGachaMain lobby = OpenLobby(world);
         ShowKind(world, lobby, GachaType.GachaEvent);
@@ -155,7 +159,7 @@ public sealed class GachaPageByTapTests
     [Fact]
     public void A_pick_buttons_bonus_badge_stays_on_screen_inside_its_button_clear_of_the_gauge()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         ShowKind(world, lobby, GachaType.GachaLimit);
         VeUISGachaCellLimit cell = lobby.m_GachaCellLimit!;
@@ -184,7 +188,7 @@ public sealed class GachaPageByTapTests
     [Fact]
     public void A_sold_out_draw_shows_sold_out_in_place_of_its_price()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         VeUISGachaBtnPick pick = lobby.m_GachaCellOnce!.btnPickRight!;
         Assert.True(pick.PriceShown && !pick.goComplete!.ActiveSelf);

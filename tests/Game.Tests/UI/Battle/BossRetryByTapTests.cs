@@ -9,12 +9,16 @@ namespace Game.Tests.UI.Battle;
 
 /// <summary>The boss re-challenge list from the hunt view: a locked chapter's fight waits, its rewards still show.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class BossRetryByTapTests
+public sealed class BossRetryByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BossRetryByTapTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void A_locked_chapter_shows_its_rewards_but_not_its_fight()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
@@ -64,7 +68,7 @@ public sealed class BossRetryByTapTests
     [Fact]
     public void A_cell_draws_its_bosses_piece_in_its_frame_or_hides_both()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         // Fixture: the second chapter's re-challenge boss offers a piece (the shipped first bosses offer none).
@@ -115,7 +119,7 @@ public sealed class BossRetryByTapTests
     [Fact]
     public void The_hunt_list_and_the_re_challenge_list_show_the_same_ticket_count_at_each_vip_level()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBattle")!);
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { IsOpened: true } hunt

@@ -10,8 +10,12 @@ namespace Game.Tests.UI.Battle;
 
 /// <summary>The hunt view from the footer's Battle tab, by a player's finger: its buff panel and its stage map.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class HuntViewByTapTests
+public sealed class HuntViewByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HuntViewByTapTests(LobbyServer server) => this.server = server;
+
     /// <summary>The lobby, then the footer's Battle tab by a tap, until the hunt view shows in the battle state.</summary>
     internal static VeUIMainBattle ToHunt(TitleWorld world)
     {
@@ -27,7 +31,7 @@ public sealed class HuntViewByTapTests
     [Fact]
     public void A_buff_panel_portrait_opens_the_detail_only_for_an_actor_holding_buffs()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle hunt = ToHunt(world);
         // The panel lists the actors on the field: the hunt must have begun its fight.
         SceneObject buff = hunt.SceneObject.FindChild("Buttons/Buff")!;
@@ -66,7 +70,7 @@ public sealed class HuntViewByTapTests
     [Fact]
     public void The_stage_map_shows_each_stage_by_its_kind_and_follows_a_sideways_drag()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle hunt = ToHunt(world);
         world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
         world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null, m_trStageSpotRoot.ChildCount: > 0 } m
@@ -155,7 +159,7 @@ public sealed class HuntViewByTapTests
     [MemberData(nameof(MapViews))]
     public void The_maps_boss_button_challenges_the_stage_the_map_marks_her_on(string view)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle hunt = ToHunt(world);
         world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
         world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true, uiStageMap: not null, m_trStageSpotRoot.ChildCount: > 0 } m
@@ -182,7 +186,7 @@ public sealed class HuntViewByTapTests
     [Fact]
     public void The_hunted_stage_row_offers_no_move_and_a_cleared_one_asks()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle hunt = ToHunt(world);
         world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/List")!);
         world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true } l && l.SceneObject.ActiveInHierarchy), "the hunt list");

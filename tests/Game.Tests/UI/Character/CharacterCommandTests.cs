@@ -13,8 +13,12 @@ namespace Game.Tests.UI.Character;
 /// never the other kind's (whose handlers do nothing for it), and every command shown opens its window.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterCommandTests
+public sealed class CharacterCommandTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterCommandTests(LobbyServer server) => this.server = server;
+
     private const int Daughter = 1001;
     private const int Sub = 2003;
 
@@ -58,7 +62,7 @@ public sealed class CharacterCommandTests
     [MemberData(nameof(Commands))]
     public void Each_kind_shows_only_its_own_commands_and_each_one_opens_its_window(int charId, string button, Type opens)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, charId);
         bool daughter = charId == Daughter;
         foreach (string own in daughter ? DaughterCommands : SubCommands)
@@ -79,7 +83,7 @@ public sealed class CharacterCommandTests
     [InlineData(Sub)]
     public void Each_kinds_command_grid_is_closed_up(int charId)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUICharacter screen = OpenScreen(world, charId);
         var shown = VeUICharacter.CommandOrder.Select(n => screen.SceneObject.FindChild("Panel/" + n)).Where(b => b is { ActiveInHierarchy: true }).ToList();
@@ -99,7 +103,7 @@ public sealed class CharacterCommandTests
     [Fact]
     public void The_job_pop_up_hides_both_groups_and_its_close_brings_back_the_daughters()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, Daughter);
 
         world.Tap(screen.SceneObject.FindChild("Panel/BtnJobChange")!);

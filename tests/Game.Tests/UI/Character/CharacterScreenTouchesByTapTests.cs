@@ -17,8 +17,12 @@ namespace Game.Tests.UI.Character;
 /// touched or her skirt pulled, and a cost's material or the stat tree's leaf tells how to get it.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterScreenTouchesByTapTests
+public sealed class CharacterScreenTouchesByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterScreenTouchesByTapTests(LobbyServer server) => this.server = server;
+
     private const int Daughter = 1001;
     private const int Sub = 2003;
     private const int Unvoiced = 2011;
@@ -60,7 +64,7 @@ public sealed class CharacterScreenTouchesByTapTests
     [InlineData("Body")]
     public void A_touch_on_the_daughter_plays_her_reaction(string zone)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, Daughter);
         SkeletonGraphic figure = ReadyFigure(world, screen);
 
@@ -76,7 +80,7 @@ public sealed class CharacterScreenTouchesByTapTests
     [InlineData(Sub, "Hair")]
     public void Each_zone_touched_in_turn_plays_its_own_reaction(int charId, string zones)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, charId);
         SkeletonGraphic figure = ReadyFigure(world, screen);
         foreach (string zone in zones.Split(','))
@@ -92,7 +96,7 @@ public sealed class CharacterScreenTouchesByTapTests
     [InlineData(Sub, "Breast,Body,Skirt,Skirt2")]
     public void A_zone_without_a_reaction_takes_no_touch(int charId, string zones)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, charId);
         ReadyFigure(world, screen);
         var hits = new List<RaycastResult>();
@@ -115,7 +119,7 @@ public sealed class CharacterScreenTouchesByTapTests
     [InlineData("Skirt2")]
     public void Pulling_the_daughters_skirt_its_way_plays_her_reaction(string zone)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, Daughter);
         SkeletonGraphic figure = ReadyFigure(world, screen);
         SceneObject area = screen.SceneObject.FindChild("Panel/CharFigure/Touch/" + zone)!;
@@ -139,7 +143,7 @@ public sealed class CharacterScreenTouchesByTapTests
     [MemberData(nameof(HowToGet))]
     public void A_material_shown_in_a_pop_up_opens_how_to_get_it(int charId, string button, Type window, string material, string name, string route)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenScreen(world, charId);
         world.Tap(screen.SceneObject.FindChild(button)!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is { IsOpened: true } w && w.GetType() == window

@@ -10,17 +10,20 @@ namespace Game.Tests.UI.Common;
 
 /// <summary>The developer menu's pop-ups in the lobby: the fade-out window reused, the item list refilled, the staff roll.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CommonPopupFlowTests
+public sealed class CommonPopupFlowTests : IClassFixture<LobbyServer>
 {
-    public CommonPopupFlowTests()
+    private readonly LobbyServer server;
+
+    public CommonPopupFlowTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
     [Fact]
     public void A_reused_fade_window_fades_and_closes_at_every_opening()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
 
         VeFadeOut first = VeUIManager.Instance.OpenPopup<VeFadeOut>(VeFadeOut.Template, null)!;
@@ -43,7 +46,7 @@ public sealed class CommonPopupFlowTests
     [Fact]
     public void The_item_list_skips_empty_entries_replaces_its_icons_when_reopened_and_keeps_only_the_last_reset_action()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         var items = new List<RwdItemProto>
         {
@@ -80,7 +83,7 @@ public sealed class CommonPopupFlowTests
     [Fact]
     public void The_staff_roll_builds_its_blocks_rolls_up_and_closes_after_its_thanks()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
 
         VeUICreditStaffRoll roll = VeUIManager.Instance.OpenPopup<VeUICreditStaffRoll>(VeUICreditStaffRoll.Template, null)!;
@@ -100,7 +103,7 @@ public sealed class CommonPopupFlowTests
     [Fact]
     public void An_empty_staff_table_goes_straight_to_its_thanks_and_closes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeTableManager.StaffRoll!.Parse("[]");
 
@@ -117,7 +120,7 @@ public sealed class CommonPopupFlowTests
     [Fact]
     public void A_tooltip_closes_at_the_next_touch_or_when_its_target_goes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
         var target = (RectTransform)UIObject.Create("Target", header.Transform).Transform;

@@ -9,10 +9,13 @@ namespace Game.Tests.UI.Common;
 
 /// <summary>The common pop-ups' own presets and click sounds, as their templates load them in the lobby.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PopupPresetAndSoundTests
+public sealed class PopupPresetAndSoundTests : IClassFixture<LobbyServer>
 {
-    public PopupPresetAndSoundTests()
+    private readonly LobbyServer server;
+
+    public PopupPresetAndSoundTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -26,7 +29,7 @@ public sealed class PopupPresetAndSoundTests
     [Fact]
     public void A_reopened_buy_alert_grows_its_panel_in_again_and_a_pressed_button_dips_and_comes_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         for (int opening = 0; opening < 2; opening++)
         {
@@ -66,7 +69,7 @@ public sealed class PopupPresetAndSoundTests
     [InlineData("Shop/Shop_Item_CharPiece")]
     public void Every_button_sounds_its_click_and_every_named_preset_loads(string template)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         SceneObject root = VeAssetManager.Instance.GetAsset(EAssetType.UI, template, null)!;
         world.Game.Step(2);
@@ -88,7 +91,7 @@ public sealed class PopupPresetAndSoundTests
     [InlineData(ButtonSound.SourceType.Tab)]
     public void Each_click_clip_is_in_the_content(ButtonSound.SourceType kind) => MainThreadTest.Run(async () =>
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         string path = new ButtonSound { sourceType = kind }.ClipPath;
 

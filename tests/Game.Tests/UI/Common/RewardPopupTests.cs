@@ -10,8 +10,12 @@ namespace Game.Tests.UI.Common;
 
 /// <summary>The common reward pop-up and the great-success pop-up at their edges.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class RewardPopupTests
+public sealed class RewardPopupTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public RewardPopupTests(LobbyServer server) => this.server = server;
+
     private static VeUIGetReward Open(TitleWorld world, string template = VeUIGetReward.Template)
     {
         VeUIGetReward popup = VeUIManager.Instance.OpenPopup<VeUIGetReward>(template, null)!;
@@ -24,7 +28,7 @@ public sealed class RewardPopupTests
     [Fact]
     public void An_empty_fill_a_vip_only_gain_and_the_title_rules()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
 
         // Titled before it first shows: the given title stays.
@@ -52,7 +56,7 @@ public sealed class RewardPopupTests
     [InlineData(150, true)]
     public void A_preview_shows_a_battle_point_icon_after_the_rewards_only_above_zero(int battlePoint, bool shown)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         int rewards = VeTableManager.RewardFix![33001]!.Rwd.Length;
 
@@ -77,7 +81,7 @@ public sealed class RewardPopupTests
     [InlineData(12, -25f, true)]
     public void Great_success_places_up_to_ten_and_shows_all_beyond(int rewards, float bonusY, bool showAll)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIGetRewardGreatSuccess popup = VeUIManager.Instance.OpenPopup<VeUIGetRewardGreatSuccess>(VeUIGetRewardGreatSuccess.Template, null)!;
         world.Game.Host.Step(2);

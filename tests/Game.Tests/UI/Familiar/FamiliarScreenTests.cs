@@ -11,8 +11,12 @@ namespace Game.Tests.UI.Familiar;
 
 /// <summary>The affinity tables are never downloaded; these tests fill them and put them back.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class FamiliarScreenTests
+public sealed class FamiliarScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public FamiliarScreenTests(LobbyServer server) => this.server = server;
+
     // Grade 1 ends at 200, grade 2 at 400; boxes at 90 %, 95 % and 100 % of grade 2's bar.
     private const string Levels = """
         [
@@ -106,7 +110,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void The_bar_shows_the_next_levels_grade_with_its_boxes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         long inAnHour = VeTime.ConvertToUnixTimestamp(DateTime.UtcNow + VeTime.TimeGap) + 3600;
@@ -133,7 +137,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void At_the_top_level_the_bar_is_its_own_grade_full_and_the_countdown_hidden()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 7, 400, 0);
@@ -146,7 +150,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void Without_the_tables_she_idles_with_no_grade_and_a_full_bar()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables(filled: false);
         VeUIFamiliar screen = Open(world, 0, 0, 0);
@@ -174,7 +178,7 @@ public sealed class FamiliarScreenTests
     [InlineData(0, false)]
     public void Her_figure_offers_only_the_touch_she_waits_for_and_the_confirm_only_with_something_pending(int interaction, bool pending)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 4, 250, interaction);
@@ -205,7 +209,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void Three_hair_strokes_end_the_touch_state()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 4, 250, 5);
@@ -243,7 +247,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void A_gift_she_asks_for_but_is_not_held_shows_a_line_and_changes_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 4, 250, 6);
@@ -259,7 +263,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void The_grade_up_waits_four_seconds_then_fades_the_frame_out_and_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 3, 200, 0);
@@ -307,7 +311,7 @@ public sealed class FamiliarScreenTests
     [Fact]
     public void The_screen_hears_the_touch_hub_while_open_and_shows_every_gift_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         using var _ = new Tables();
         VeCharTouchEventHub hub = VeCharTouchEventHub.Instance;

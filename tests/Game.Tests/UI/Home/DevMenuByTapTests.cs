@@ -11,12 +11,16 @@ namespace Game.Tests.UI.Home;
 
 /// <summary>The developer menu as a player opens it from the lobby: a full grid of entries, each caption whole, and back.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class DevMenuByTapTests
+public sealed class DevMenuByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public DevMenuByTapTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void The_menu_opened_by_a_tap_fills_its_grid_without_holes_and_shows_every_caption_whole()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -60,7 +64,7 @@ public sealed class DevMenuByTapTests
     [Fact]
     public void The_character_card_board_opened_from_the_menu_goes_back_to_the_lobby_with_escape()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -98,7 +102,7 @@ public sealed class DevMenuByTapTests
     [Fact]
     public void The_unreached_screens_list_lacks_the_screens_heroes_reaches_and_keeps_its_grid_whole()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -126,7 +130,7 @@ public sealed class DevMenuByTapTests
     [InlineData("AlbumInven", typeof(VeUICharAlbumInven))]
     public void A_body_screen_entry_puts_the_menu_away_and_shows_its_screen(string entry, Type screen)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -159,7 +163,7 @@ public sealed class DevMenuByTapTests
         };
         if (file == "malformed")
             global::System.IO.File.WriteAllText(path!, "{ \"battle\": [1, 2");
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         VeUIDevMenu.RecordFile = path;
         try
@@ -184,7 +188,7 @@ public sealed class DevMenuByTapTests
     [Fact]
     public void The_portal_page_opened_for_a_try_goes_back_with_escape_and_has_no_home_button_on_the_desktop()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {

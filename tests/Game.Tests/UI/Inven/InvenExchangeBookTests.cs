@@ -11,12 +11,15 @@ namespace Game.Tests.UI.Inven;
 
 /// <summary>The equipment exchange list and the equipment book, against the local server's handlers.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class InvenExchangeBookTests
+public sealed class InvenExchangeBookTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
     private const int CharId = 2003;
 
-    public InvenExchangeBookTests()
+    public InvenExchangeBookTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -31,7 +34,7 @@ public sealed class InvenExchangeBookTests
     [Fact]
     public void The_exchange_list_from_an_empty_slot_chooses_the_best_and_equips_it() => MainThreadTest.Run(async () =>
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(CharId)!;
         (int slot, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
@@ -60,7 +63,7 @@ public sealed class InvenExchangeBookTests
     [Fact]
     public void A_base_row_compares_every_candidate_and_cannot_be_chosen() => MainThreadTest.Run(async () =>
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(CharId)!;
         (int _, List<VeEquipItemData> candidates) = VeInvenDevEntries.FirstEmptySlot(character);
@@ -120,7 +123,7 @@ public sealed class InvenExchangeBookTests
     [Fact]
     public void The_book_from_the_shop_lists_UR_first_levels_down_and_builds_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIShopMain shop = VeUIManager.Instance.OpenBody<VeUIShopMain>("Shop/Shop_Main", null)!;
         Assert.True(world.StepUntil(() => shop.IsOpened));
@@ -149,7 +152,7 @@ public sealed class InvenExchangeBookTests
     [Fact]
     public void The_album_pieces_list_only_rows_it_knows_in_id_order()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharAlbumInven album = VeUIManager.Instance.OpenBody<VeUICharAlbumInven>(VeUICharAlbumInven.Template, null)!;
         Assert.True(world.StepUntil(() => album.IsOpened));
@@ -161,7 +164,7 @@ public sealed class InvenExchangeBookTests
     [Fact]
     public void Many_equipment_changes_in_a_frame_redraw_the_bag_once_and_not_while_hidden()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeGameStateManager.Instance.ChangeState(EGameState.Inven);
         Assert.True(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true }));

@@ -10,8 +10,12 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Mail;
 
 [Collection(GameHostCollection.Name)]
-public sealed class MailboxEndToEndTests
+public sealed class MailboxEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public MailboxEndToEndTests(LobbyServer server) => this.server = server;
+
     private static VeUIMailMain OpenMailbox(TitleWorld world)
     {
         world.PlayToLobby();
@@ -35,7 +39,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void The_home_button_fetches_the_mailbox_and_all_lists_every_tab_newest_first()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMailMain mail = OpenMailbox(world);
 
         Assert.Equal(1, Requests(world, "MailInfoReq"));
@@ -81,7 +85,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void Receiving_one_mail_shows_the_ungrouped_reward_and_drops_only_its_row_without_a_new_fetch()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMailMain mail = OpenMailbox(world);
         long gold = VeDataManager.Instance.User!.GoldFree.Value;
         VeUISMailItem welcome = Rows(world).Single(r => r.m_MailInfo!.mail_idx == "mail-welcome");
@@ -100,7 +104,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void A_reward_row_shows_its_receive_button_and_a_tap_on_it_pays_while_a_letter_shows_delete_instead()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMailMain mail = OpenMailbox(world);
         Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
         Assert.False(rows["mail-guild"].m_goReceive!.ActiveInHierarchy);
@@ -121,7 +125,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void Receive_all_sends_every_mail_with_items_and_keeps_the_expired_one_the_server_kept()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMailMain mail = OpenMailbox(world);
 
         HandlerButtons.Tap(world, mail, "OnBtnAllReward");
@@ -142,7 +146,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void An_expired_reward_mail_reads_expired_in_grey_and_a_tap_on_it_sends_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         OpenMailbox(world);
         Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
         SceneObject expired = rows["mail-expired"].m_goReceive!, live = rows["mail-welcome"].m_goReceive!;
@@ -165,7 +169,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void An_expired_mails_own_button_shows_its_line_and_sends_nothing_and_an_empty_view_says_so()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMailMain mail = OpenMailbox(world);
         VeUISMailItem expired = Rows(world).Single(r => r.m_MailInfo!.mail_idx == "mail-expired");
 
@@ -198,7 +202,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void Rows_show_their_kind_frame_and_texts()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         OpenMailbox(world);
         Dictionary<string, VeUISMailItem> rows = Rows(world).ToDictionary(r => r.m_MailInfo!.mail_idx!);
 
@@ -253,7 +257,7 @@ public sealed class MailboxEndToEndTests
     [Fact]
     public void The_replay_mail_goes_to_the_quest_state_and_opens_the_arena_and_its_history()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         OpenMailbox(world);
         VeUISMailItem replay = Rows(world).Single(r => r.m_MailInfo!.meta_id == VeUISMailItem.ReplayMailId);
 

@@ -8,8 +8,12 @@ using Xunit;
 namespace Game.Tests.UI.Mission;
 
 [Collection(GameHostCollection.Name)]
-public sealed class MissionScreenEndToEndTests
+public sealed class MissionScreenEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public MissionScreenEndToEndTests(LobbyServer server) => this.server = server;
+
     private static VeUIAchieveMissionMain Open(TitleWorld world)
     {
         world.PlayToLobby();
@@ -49,7 +53,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void It_opens_on_the_daily_tab_with_claimable_rows_first_and_the_gauge_from_the_group()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAchieveMissionMain main = Open(world);
 
         Assert.Equal(1, Requests(world, "AchieveMissionInfoReq"));
@@ -67,7 +71,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void A_claim_shows_its_gains_as_lines_adds_the_points_and_redraws_the_row_as_done()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAchieveMissionMain main = Open(world);
         VeUISAchieveMissionItem row = Rows().Single(r => r.m_Mission?.Id == 2902);
 
@@ -85,7 +89,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void A_claimed_row_keeps_its_place_under_the_finger_until_the_tab_is_chosen_again_or_the_window_reopened()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.Get<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Missions")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAchieveMissionMain>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m
@@ -124,7 +128,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void A_reached_spot_is_claimed_with_its_battle_pass_points_and_an_unreached_one_opens_the_preview()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAchieveMissionMain main = Open(world);
 
         main.m_MissionGaugeSpot[1].OnBtnGaugeMission();
@@ -148,7 +152,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void A_tapped_chest_pays_its_own_reward_and_a_later_reached_one_waits_for_the_earlier()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.Get<VeUIHome>()!.SceneObject.FindChild("Menu/Right/Missions")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAchieveMissionMain>() is { IsOpened: true } m && VeUIManager.Instance.CurrentWindow == m
@@ -204,7 +208,7 @@ public sealed class MissionScreenEndToEndTests
     [Fact]
     public void The_achievement_tab_lists_one_row_per_type_and_claims_a_reached_step()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAchieveMissionMain main = Open(world);
 
         main.OnBtnTabAchieve();

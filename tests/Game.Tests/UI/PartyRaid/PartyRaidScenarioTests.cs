@@ -45,7 +45,8 @@ public sealed class PartyRaidScenarioTests
     {
         VeOptionManager.Instance.options.iFastBattleStep = 2;
         battle.ApplyFastBattle();
-        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == template, 120), string.Join(", ", world.Journal));
+        // The fight plays out in game time: frames of a twentieth of a second reach its result in a third of the frames.
+        Assert.True(world.StepUntil(() => world.Find<VeUIBattleResult>() is { IsOpened: true } r && r.TemplatePath == template, 120, 0.05), string.Join(", ", world.Journal));
         return world.Find<VeUIBattleResult>()!;
     }
 

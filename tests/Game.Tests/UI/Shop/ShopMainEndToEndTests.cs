@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Shop;
 
 /// <summary>The shop from the lobby's footer, as a player, against the local server's sets, limits and tables.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ShopMainEndToEndTests
+public sealed class ShopMainEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ShopMainEndToEndTests(LobbyServer server) => this.server = server;
+
     private static VeUIShopMain OpenFromFooter(TitleWorld world)
     {
         world.PlayToLobby();
@@ -80,7 +84,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_footer_opens_the_general_shop_sorted_and_a_diamond_good_buys_through_both_confirmations()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         Assert.Equal(1, Count(world, "ShopRefreshInfoReq"));
         Assert.Equal(EShopType.GENERAL, shop.ShopType);
@@ -130,7 +134,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_count_pop_up_shows_the_currency_it_holds_by_its_icon_beside_the_goods_own_held_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         VeUISShopGeneral general = shop.m_GeneralShop!;
         static bool ForDiamonds(VeUISShopItemLimitGeneral c) => c.m_CostType == CostType.DiaFreeFirst && c.m_TableShopRefreshResource!.BuyMax >= 1;
@@ -150,7 +154,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_paid_renewal_asks_at_the_turns_price_and_the_video_without_an_advert_sends_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         VeUISShopGeneral general = shop.m_GeneralShop!;
         Assert.Equal(1, VeDataManager.Instance.User!.ShopGeneralRefreshCount.Value);
@@ -184,7 +188,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_pvp_tab_asks_for_its_own_goods_and_renews_free_without_asking()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         shop.m_tgPvpShop!.IsOn = true;
         Assert.True(world.StepUntil(() => shop.m_ListPvpShopInfo.Count == 6));
@@ -205,7 +209,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_gold_exchange_gives_the_last_entry_for_the_last_token_and_then_disables()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         shop.m_tgGoldExchangeShop!.IsOn = true;
         VeUISShopGoldExchange gold = shop.m_GoldExchangeShop!;
@@ -237,7 +241,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void A_price_the_player_cannot_pay_reads_grey_and_red_and_one_held_stays_green()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         static List<VeUISShopItemLimitGeneral> Selling(VeUIScView? list) =>
             Cells<VeUISShopItemLimitGeneral>(list).Where(c => c.SceneObject.ActiveInHierarchy && c.m_TableShopRefreshResource != null && c.IsAvailable).ToList();
@@ -260,7 +264,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_jewel_tab_lists_the_types_jewels_and_buys_with_price_and_gold()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         shop.m_tgJewelShop!.IsOn = true;
         VeUISShopJewel jewel = shop.m_JewelShop!;
@@ -313,6 +317,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void A_refused_buy_shows_the_fallback_box_and_changes_nothing()
     {
+        // A scripted answer is this world's own: it plays on a server of its own.
         using TitleWorld world = TitleWorld.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         world.Server.GetService<GameApi>().Script<ShopRefreshBuyReq>(ScriptedAnswer.Code(ZNResult.ZNR_SHOP_GENERAL_REFRESH));
@@ -335,7 +340,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void An_unpayable_total_is_never_sent()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType == CostType.Material);
         bool handed = false;
@@ -351,7 +356,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void The_piece_exchange_opens_in_its_own_window_from_the_shop()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
         HandlerButtons.Tap(world, shop, "OnBtnCharPieceExchange");
         VeUIShopCharPieceExchange pieces = null!;
@@ -408,7 +413,7 @@ public sealed class ShopMainEndToEndTests
     [Fact]
     public void A_goods_icon_opens_an_opaque_tooltip_over_the_rows()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUIShopMain shop = OpenFromFooter(world);
         VeUIScView? list = shop.m_GeneralShop!.scv;

@@ -1,0 +1,24 @@
+using System;
+using System.Threading.Tasks;
+using LocalServer.Hosting;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// One local server for the tests of a class that each play a fresh guest to the lobby and look only at that
+/// guest's own screens: starting a server (its world seed and tables) for each took a second of every such test.
+/// </summary>
+public sealed class LobbyServer : IDisposable
+{
+    // Started and stopped off the test thread: the engine host's own context on it runs nothing once the host is gone.
+    public LocalGameServer Server { get; } = Task.Run(() => TitleWorld.StartServer()).GetAwaiter().GetResult();
+
+    /// <summary>A new device on the shared server; its journal starts empty, so that what it shows is this run's.</summary>
+    public TitleWorld Start()
+    {
+        Server.Journal.Clear();
+        return TitleWorld.Start(sharedServer: Server);
+    }
+
+    public void Dispose() => Task.Run(async () => await Server.DisposeAsync()).GetAwaiter().GetResult();
+}
