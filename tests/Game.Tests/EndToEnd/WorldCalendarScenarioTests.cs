@@ -145,6 +145,13 @@ public sealed class WorldCalendarScenarioTests
         }
     }
 
+    private static T? Opened<T>() where T : VeUIWindow
+    {
+        var windows = new List<T>();
+        World.FindComponents(windows, includeInactive: false);
+        return windows.Find(w => w.IsOpened);
+    }
+
     private static string OpenWindows()
     {
         var windows = new List<VeUIWindow>();
@@ -205,8 +212,9 @@ public sealed class WorldCalendarScenarioTests
                 later.Require(later.StepUntil(() => me.State.EventTriplePvp.RewardedSeason.Length > 0, 10),
                     "the paid reward (" + string.Join(", ", api.Received("EventTriplePvpRewardReq").Select(r => r.ToString())) + ")");
                 // OK on the rewards leaves the window saying the reward is collected, no longer asking for it.
-                later.Require(later.StepUntil(() => later.Find<VeUIGetReward>() is { IsOpened: true }, 10), "the collected rewards");
-                VeUIGetReward got = later.Find<VeUIGetReward>()!;
+                // The start's attendance rewards left pop-ups of this class behind, closed: look for the open one.
+                later.Require(later.StepUntil(() => Opened<VeUIGetReward>() != null, 10), "the collected rewards");
+                VeUIGetReward got = Opened<VeUIGetReward>()!;
                 later.Tap(got.SceneObject.FindChild("Panel/Ok")!);
                 later.Require(later.StepUntil(() => !got.IsOpened, 10), "the rewards closed");
                 Label desc = window.m_RankingView!.m_txDesc!;

@@ -94,12 +94,39 @@ public class VeUISGuildCharMotion : Component
         figure.Transform.LocalScale = new Vector3(scale.X * FigureScale, scale.Y * FigureScale, 1f);
         VeUISdFigure.StandIn(figure, body, 0f);
         Skeleton = VeUISdFigure.Skeleton(figure);
+        Picture = Skeleton == null ? figure.GetComponent<Image>() : null;
+        pictureFloor = Picture != null ? ((RectTransform)figure.Transform).AnchoredPosition : Vector2.Zero;
         Animate();
     }
+
+    /// <summary>The member's own standing picture when he walks as one instead of a jointed figure.</summary>
+    public Image? Picture { get; private set; }
+
+    /// <summary>How high the picture stands off its floor this frame: the steps of its walk, a breath while it stands.</summary>
+    public float PictureLift { get; private set; }
+
+    public const float StepHeight = 7f;
+    public const float StepsPerSecond = 2.4f;
+
+    private Vector2 pictureFloor;
+    private float gait;
 
     // Idle while standing or speaking, the job's walk while walking.
     private void Animate()
         => VeCharAnim.SetSkelAnimation(Skeleton, IsWalking ? EBattleActorSDAni.MoveBattle : EBattleActorSDAni.Idle_1, (ZN_PROTO.JobType)characterJobType, true);
+
+    // A picture has no joints to play a walk with: it rises and falls with each step, and breathes while it stands.
+    private void MovePicture(float dt)
+    {
+        if (Picture == null)
+            return;
+        gait += dt;
+        float lift = IsWalking
+            ? StepHeight * MathF.Abs(MathF.Sin(gait * StepsPerSecond * MathF.PI))
+            : 1f + MathF.Sin(gait * 1.6f);
+        PictureLift = lift;
+        ((RectTransform)Picture.SceneObject.Transform).AnchoredPosition = pictureFloor + new Vector2(0f, lift);
+    }
 
     private void SetWalking(bool walking)
     {
@@ -166,6 +193,7 @@ public class VeUISGuildCharMotion : Component
     {
         if (random == null)
             return;
+        MovePicture(dt);
         if (introduceLeft > 0f)
         {
             introduceLeft -= dt;

@@ -279,8 +279,9 @@ public sealed class GuildLobbyByTapTests
         Assert.Same(guild, VeUIManager.Instance.CurrentWindow);
     }
 
-    // Each walking member is the small figure of the character on his portrait, no two alike, standing in his body's
-    // box; it idles while it stands and plays its job's walk while it walks.
+    // Each walking member is his own figure, no two alike, standing in his body's box: a player in looks of his own
+    // as the standing picture his portrait is drawn from, rising and falling with his steps; any other as the small
+    // figure of the character on his portrait, idling while it stands and playing its job's walk while it walks.
     [Fact]
     public void The_members_walk_the_town_as_small_figures_of_their_own()
     {
@@ -291,15 +292,29 @@ public sealed class GuildLobbyByTapTests
         Assert.Equal(global::System.Math.Min(VeTableManager.GameConstant!.GuildSdMemberCnt, VeDataManager.Instance.SimpleGuildMember.Count), guild.Walkers.Count);
         foreach (VeUISGuildCharMotion w in guild.Walkers)
         {
-            Assert.True(w.Skeleton is { SkeletonData: not null } skel && skel.SceneObject.ActiveInHierarchy, $"{w.m_txName!.Text} walks as a figure");
-            Assert.True(w.Skeleton!.Transform.IsChildOf(w.SceneObject.FindChild("Body")!.Transform), $"{w.m_txName!.Text}'s figure stands in his body");
-            Assert.Null(w.SceneObject.FindChild("Body")!.GetComponentInChildren<Image>(true));
+            SceneObject body = w.SceneObject.FindChild("Body")!;
+            VeTablePortraitData portrait = VeTableManager.Portrait![VeDataManager.Instance.SimpleGuildMember.Find(m => m.member_idx == w.MemberIdx)!.portrait_id]!;
+            if (portrait.IsOwnLook())
+            {
+                Assert.True(w.Picture is { Sprite: not null } pic && pic.SceneObject.ActiveInHierarchy, $"{w.m_txName!.Text} walks as his own figure");
+                Assert.Equal(global::System.IO.Path.GetFileName(portrait.Figure), w.Picture!.Sprite!.Name);
+                Assert.True(w.Picture.Transform.IsChildOf(body.Transform), $"{w.m_txName!.Text}'s figure stands in his body");
+            }
+            else
+            {
+                Assert.True(w.Skeleton is { SkeletonData: not null } skel && skel.SceneObject.ActiveInHierarchy, $"{w.m_txName!.Text} walks as a figure");
+                Assert.True(w.Skeleton!.Transform.IsChildOf(body.Transform), $"{w.m_txName!.Text}'s figure stands in his body");
+                Assert.Null(body.GetComponentInChildren<Image>(true));
+            }
         }
-        Assert.Equal(guild.Walkers.Count, guild.Walkers.Select(w => w.Skeleton!.SkeletonData).Distinct().Count());
+        Assert.Equal(guild.Walkers.Count, guild.Walkers.Select(w => (object?)w.Skeleton?.SkeletonData ?? w.Picture!.Sprite!.Name).Distinct().Count());
 
         string? Playing(VeUISGuildCharMotion w) => w.Skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
-        Assert.True(world.StepUntil(() => guild.Walkers.Any(w => w.IsWalking && Playing(w) == VeCharAnim.GetSkelAnimation(EBattleActorSDAni.MoveBattle, w.characterJobType))
-            && guild.Walkers.Any(w => !w.IsWalking && Playing(w) == "Idle_1"), 30), "a member walking in his job's walk beside one idling");
+        bool Stepping(VeUISGuildCharMotion w) => w.IsWalking && (w.Skeleton != null
+            ? Playing(w) == VeCharAnim.GetSkelAnimation(EBattleActorSDAni.MoveBattle, w.characterJobType)
+            : w.PictureLift > VeUISGuildCharMotion.StepHeight / 2f);
+        bool Idling(VeUISGuildCharMotion w) => !w.IsWalking && (w.Skeleton != null ? Playing(w) == "Idle_1" : w.PictureLift <= 2f);
+        Assert.True(world.StepUntil(() => guild.Walkers.Any(Stepping) && guild.Walkers.Any(Idling), 30), "a member stepping along beside one idling");
     }
 
     // The walking members' names never cover each other, bubbles stand in front of the buildings and inside the
