@@ -328,8 +328,9 @@ public class VeUIGuildMain : VeUIMain
         return figure;
     }
 
-    public const float OwnFigureWidth = 140f / 0.38f * 0.6f;
-    public const float OwnFigureHeight = 176f / 0.38f * 0.6f;
+    // About as tall as a jointed small figure in the town, so the player's own walker is not dwarfed by the others.
+    public const float OwnFigureWidth = 140f / 0.38f * 0.48f;
+    public const float OwnFigureHeight = 176f / 0.38f * 0.48f;
 
     /// <summary>
     /// A figure's name tag tapped: the player's own opens the player's info, another member's the member info
