@@ -130,6 +130,43 @@ public sealed class AwakenByTapTests
         Assert.Equal(grownUp, result.ShowcaseOpened);
     }
 
+    // A step that brings a new skill and one that brings a feature's announcement in the same place.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_result_holds_still_under_her_finger_and_one_tap_after_its_wait_closes_it(int level)
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharAwaken screen = OpenAt(world, level);
+        world.Require(world.StepUntil(() => screen.m_btnAwaken!.Interactable), "Awaken enabled");
+        world.Tap(screen.trMainPanel!.Find("BtnAwaken")!.SceneObject);
+        world.Require(world.StepUntil(() => screen.m_anim?.Effect?.Result is { IsOpened: true }, 30), "the result pop-up");
+        VeUICharAwakenResult result = screen.m_anim!.Effect!.Result!;
+        SceneObject hint = result.SceneObject.FindChild("Panel/Hint")!;
+        SceneObject newSkill = result.m_goNewSkill!;
+        SceneObject sub = result.m_subPopupAnim!.SceneObject;
+        world.Require(world.StepUntil(() => result.RowsShown == result.m_trChanges!.ChildCount && (newSkill.ActiveSelf || sub.ActiveSelf), 10), "the rows and what the step brought");
+        Assert.Equal(result.HasNewSkill, newSkill.ActiveSelf);
+        Rect panel = ScreenRect(result.SceneObject.FindChild("Panel")!);
+        Rect hintAt = ScreenRect(hint);
+        // Its first seconds swallow a tap.
+        if (!result.m_bIsCloasable)
+        {
+            world.Tap(hint);
+            Assert.False(world.WaitUnlessQuiet(() => !result.IsOpened, 0.5), "a tap in its first seconds closed it");
+        }
+        world.Require(world.StepUntil(() => result.ShowFinished && result.m_bIsCloasable, 15), "all the step brought, and the wait over");
+        // Nothing came or went that moved the window: the skill still shows where no announcement took its place.
+        Assert.Equal(panel, ScreenRect(result.SceneObject.FindChild("Panel")!));
+        Assert.Equal(hintAt, ScreenRect(hint));
+        Assert.Equal(result.HasNewSkill && result.Announced.Count == 0, newSkill.ActiveSelf);
+        Assert.True(newSkill.ActiveSelf || sub.ActiveSelf, "the place under the rows went empty");
+        Assert.True(panel.Contains(ScreenRect(newSkill.ActiveSelf ? newSkill : sub).Center), "what the step brought lies outside the panel");
+
+        world.Tap(hint);
+        Assert.True(world.StepUntil(() => !result.IsOpened, 0.5), "one tap on \"Tap to close\" after the wait left it open");
+    }
+
     // The vertical room between two boxes that do not overlap.
     private static float Gap(Rect a, Rect b) => global::System.Math.Max(a.Y, b.Y) - global::System.Math.Min(a.YMax, b.YMax);
 

@@ -109,6 +109,54 @@ public sealed class JobChangeTests : IClassFixture<LobbyServer>
         }
     }
 
+    // The passive skills an icon row draws, each with whether it is locked and the level it shows.
+    private static Dictionary<int, (bool Locked, string Level)> Passives(Engine.Scenes.Transform root)
+    {
+        var passives = new Dictionary<int, (bool, string)>();
+        for (int c = 0; c < root.ChildCount; c++)
+            if (root.GetChild(c).SceneObject.GetComponent<VeUISIconSkill>() is { } icon && VeTableManager.SklPas?[icon.m_skillID] != null)
+                passives[icon.m_skillID] = (icon.m_goLock!.ActiveSelf, icon.m_goInfo!.ActiveSelf ? icon.m_txLevel!.Text : "");
+        return passives;
+    }
+
+    // A new player wears no costume and holds none of her passives yet; the sample account wears a costume and holds both.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void By_taps_the_job_screen_and_its_advance_panel_draw_her_in_what_she_wears_and_her_passives_locked_and_levelled_as_her_character_screen_does(bool newPlayer)
+    {
+        using TitleWorld world = newPlayer ? NewPlayerWorld.FreshLobby() : TitleWorld.Start();
+        if (!newPlayer)
+            world.PlayToLobby();
+        world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { IsOpened: true, goDaughter.ActiveInHierarchy: true }), "the collection");
+        world.Tap(world.Find<VeUICharCollectionMain>()!.goDaughter!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true, UIChar.m_TableCharShow: not null } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
+        VeUICharacter character = world.Find<VeUICharacter>()!;
+        int look = character.UIChar!.m_TableCharShow!.Id;
+        Dictionary<int, (bool Locked, string Level)> locks = Passives(character.UIChar.m_trMainSkillRootPas!);
+        Assert.NotEmpty(locks);
+        Assert.All(locks.Values, p => Assert.Equal(newPlayer, p.Locked));
+        Assert.All(locks.Values, p => Assert.Equal(newPlayer, p.Level.Length == 0));
+
+        world.Tap(character.SceneObject.FindChild("Panel/BtnJobChange")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharJobChange { IsOpened: true } j && character.PreviewForm != null
+            && Passives(j.m_trDetailSkills!).Count == locks.Count), "the job screen with her skills");
+        VeUICharJobChange screen = (VeUICharJobChange)VeUIManager.Instance.CurrentWindow!;
+        // The figure in the screen's window is the one on her character screen, in the same costume.
+        Assert.Equal(look, character.UIChar.m_TableCharShow!.Id);
+        Assert.Equal(locks, Passives(screen.m_trDetailSkills!));
+
+        // The sample account's form stands at its last job: only the new player can advance.
+        if (!newPlayer)
+            return;
+        world.Require(world.StepUntil(() => screen.m_goBtnJobUpgrade!.ActiveInHierarchy), "Advance");
+        world.Tap(screen.m_goBtnJobUpgrade!);
+        world.Require(world.StepUntil(() => screen.m_goJobUpgrade!.ActiveInHierarchy && Passives(screen.m_trUpgradeSkills!).Count == locks.Count), "the advance panel with her skills");
+        Assert.Equal(locks, Passives(screen.m_trUpgradeSkills!));
+        Assert.Equal(look, character.UIChar.m_TableCharShow!.Id);
+    }
+
     private static string HeaderPower() => VeUIManager.Instance.HeaderMenu!.m_txBattlePoint!.Text;
 
     private static string PartySum()

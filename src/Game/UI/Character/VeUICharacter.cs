@@ -595,10 +595,11 @@ public class VeUICharacter : VeUIWindow
         if (form == null || VeUIUtils.FindMainAvatarData(form.CharId, false) is not { Id: > 0 } costume)
             return false;
         PreviewForm = form;
-        // Her own job type is drawn in what she wears, as every other figure of her is.
+        // Her own job type is drawn in what she wears, as every other figure of her is; no costume worn is her
+        // job's own look, not the job's first costume.
         VeDataManager data = VeDataManager.Instance;
         int worn = data.User?.AvatarId.Value ?? 0;
-        int shown = worn > 0 && (int)(data.MainChar?.JobType ?? 0) == jobType && VeTableManager.Avatar?[worn] != null ? worn : costume.Id;
+        int shown = (int)(data.MainChar?.JobType ?? 0) == jobType ? worn : costume.Id;
         UIChar?.UpdateChar(form, shown, false);
         return true;
     }

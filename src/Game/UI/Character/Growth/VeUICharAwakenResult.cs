@@ -74,6 +74,7 @@ public class VeUICharAwakenResult : VeUIWindow
         m_subPopupAnim?.SceneObject.SetActive(false);
         Announced.Clear();
         RowsShown = 0;
+        ShowFinished = false;
         DrawHeader();
         FillRows();
         VeTableGameConstData? constants = VeTableManager.GameConstant;
@@ -122,7 +123,16 @@ public class VeUICharAwakenResult : VeUIWindow
     /// <summary>The panel's parts, top to bottom; the new skill and the announcement share the place under the rows.</summary>
     public static readonly string[] PanelParts = { "Title", "Header", "Changes", "NewSkill", "Sub", "Hint" };
 
-    // The panel holds what it shows: no empty band where no skill or feature came with the step.
+    /// <summary>Whether the step brings a new skill to show under the rows.</summary>
+    public bool HasNewSkill => m_skillActId >= 1 || m_skillPasId >= 1;
+
+    private bool HasAnnouncement => _showReforge || _showStatTree || _showVoiceReplay;
+
+    /// <summary>Whether the show routine has revealed everything the step brought.</summary>
+    public bool ShowFinished { get; private set; }
+
+    // The panel is laid out once, for everything the step will show: no empty band where no skill or feature came
+    // with it, and nothing moves under her finger while the rows, the skill and the announcements come in.
     private void FitPanel()
     {
         if (m_trPanel is not RectTransform panel)
@@ -136,7 +146,7 @@ public class VeUICharAwakenResult : VeUIWindow
             bool shared = name is "NewSkill" or "Sub";
             if (shared)
             {
-                if (part.SceneObject.ActiveSelf)
+                if (name == "NewSkill" ? HasNewSkill : HasAnnouncement)
                     slot = System.Math.Max(slot, part.SizeDelta.Y);
                 continue;
             }
@@ -152,7 +162,7 @@ public class VeUICharAwakenResult : VeUIWindow
             if (part.SceneObject.Name == "Changes" && slot > 0f)
             {
                 foreach (string name in new[] { "NewSkill", "Sub" })
-                    if (panel.Find(name) is RectTransform shared && shared.SceneObject.ActiveSelf)
+                    if (panel.Find(name) is RectTransform shared)
                         Place(shared, top - (slot - shared.SizeDelta.Y) * 0.5f);
                 top -= slot + PanelGap;
             }
@@ -216,12 +226,12 @@ public class VeUICharAwakenResult : VeUIWindow
                 m_txNewSkill.Text = VeUICommonText.Str(name);
             }
             DrawNewSkillIcon();
-            FitPanel();
             for (int look = 0; look < SkillLooks && !_finishedSkillAnim; look++)
                 yield return new WaitSeconds(SkillLookInterval);
             yield return new WaitSeconds(1f);
-            m_goNewSkill?.SetActive(false);
-            FitPanel();
+            // The skill keeps its place while the window shows, unless a feature's announcement comes to take it.
+            if (HasAnnouncement)
+                m_goNewSkill?.SetActive(false);
         }
         string name2 = VeUICommonText.Str(VeTableManager.CharShow?[m_iCharId]?.Name ?? 0);
         if (_showReforge)
@@ -230,13 +240,13 @@ public class VeUICharAwakenResult : VeUIWindow
             yield return Announce(TextStatTreeTitle, VeUICommonText.Str(TextStatTreeTitle), VeUICommonText.Str(TextStatTreeDesc), IconStatTree);
         if (_showVoiceReplay)
             yield return Announce(TextVoiceTitle, VeUICommonText.Str(TextVoiceTitle, name2), VeUICommonText.Str(TextVoiceDesc, name2), IconVoice);
+        ShowFinished = true;
     }
 
     private WaitSeconds Announce(int id, string title, string description, int icon)
     {
         Announced.Add(id);
         m_subPopupAnim?.Show(title, description, icon);
-        FitPanel();
         return new WaitSeconds((m_subPopupAnim?.GetAnimPlayLength() ?? 0f) + 1f);
     }
 

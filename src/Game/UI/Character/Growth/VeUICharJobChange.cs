@@ -330,12 +330,15 @@ public class VeUICharJobChange : VeUIWindow
         if (m_tableSelectChar == null || VeTableManager.SklSet?[m_tableSelectChar.SklActSet] is not { } set)
             return 0;
         VeCharData? main = VeDataManager.Instance.MainChar;
+        // Her passives as her character screen draws them: locked until the form holds them, with their shared
+        // level; a form not opened holds none.
+        VeCharData? form = FormOf(m_iSelectJobTypeId).Record is { ForceMake: false } opened ? opened : null;
         int drawn = 0;
         foreach (int id in set.SklPas)
         {
             if (id != 0 && VeTableManager.SklPas?[id] is { } row && AsPicture(VeUIUtils.CreateSkillIcon(root)) is { } icon)
             {
-                icon.Init(row, false, 1, false);
+                icon.Init(row, form == null || !form.PassiveSkills.Contains(id), form?.PassiveSkillLevel ?? 0, true);
                 drawn++;
             }
         }
