@@ -65,6 +65,9 @@ public class VeBattleActor : VeAssetActor
     public VeTableCharacterData? TableChar => m_TableChar;
     public VeTableCharShowData? TableCharShow => m_TableCharShow;
     public bool IsMoving => m_bUpdatePosition;
+
+    /// <summary>Where the fighter stands once its move ends: where it stands now when it is not moving.</summary>
+    public Vector3 Destination => m_bUpdatePosition ? m_vTargetPos : Transform.Position;
     public bool IsFading => m_bUpdateAlpha;
     public float Alpha => m_skelAni != null ? m_skelAni.Alpha : m_fToAlpha;
 
@@ -363,6 +366,8 @@ public class VeBattleActor : VeAssetActor
             return;
         if (Vector3.Distance(Transform.Position, m_vTargetPos) <= ArriveDistance)
         {
+            // Ends on the spot itself: left short, a fighter back from a strike would stand off its place for good.
+            Transform.Position = m_vTargetPos;
             m_bUpdatePosition = false;
             MoveEnd();
             return;

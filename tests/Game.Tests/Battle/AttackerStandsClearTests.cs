@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI;
+using Game;
 using Game.Tests.EndToEnd;
 using Xunit;
 
@@ -71,44 +73,114 @@ public sealed class AttackerStandsClearTests
         }
     }
 
+    /// <summary>
+    /// Watches a battle frame by frame: every fighter standing still away from its place (an attacker at its stop, a
+    /// dodger at the end of its step back) is drawn wholly inside the window and on no other fighter.
+    /// </summary>
+    private sealed class StopWatch
+    {
+        private readonly VeUIBattle battle;
+        public readonly List<string> Faults = new();
+        public readonly HashSet<string> Stopped = new();
+        public int AllyStops, EnemyStops, CaptionStops, Dodges;
+        private readonly HashSet<(VeBattleActor, Vector3)> counted = new();
+        private readonly Dictionary<VeBattleActor, Rect> standing = new();
+
+        public StopWatch(VeUIBattle battle)
+        {
+            this.battle = battle;
+        }
+
+        public void Check()
+        {
+            if (battle.BattleManager is not { CurrentState: EBattleState.InBattle } manager || battle.Transform is not RectTransform window)
+                return;
+            var state = manager.States.GetValueOrDefault(EBattleState.InBattle) as VeBattleStateInBattle;
+            var drawn = new List<(VeBattleActor Actor, Rect Box)>();
+            foreach (VeBattleActor? a in manager.AllyActors.Concat(manager.EnemyActors))
+                if (a != null && !a.isDead && a.SceneObject.ActiveInHierarchy && a.GetVisiblity() && VeBattleStateInBattle.DrawnBox(a, window) is { } box)
+                    drawn.Add((a, box));
+            Rect field = window.Rect;
+            // Each figure as it stood still in its place at the start, from its feet: a swing or a flinch reaching
+            // out for a moment is not a stop on another fighter.
+            Rect Standing(VeBattleActor a, Rect now)
+            {
+                Vector3 feet = window.InverseTransformPoint(a.Transform.Position);
+                if (!standing.TryGetValue(a, out Rect r))
+                    standing[a] = r = new Rect(now.X - feet.X, now.Y - feet.Y, now.Width, now.Height);
+                return new Rect(r.X + feet.X, r.Y + feet.Y, r.Width, r.Height);
+            }
+            var stands = drawn.Select(d => (d.Actor, Box: Standing(d.Actor, d.Box))).ToList();
+            foreach ((VeBattleActor a, Rect box) in drawn)
+            {
+                Vector3 place = window.InverseTransformPoint(a.Transform.Parent?.Position ?? a.Transform.Position);
+                Vector3 at = window.InverseTransformPoint(a.Transform.Position);
+                if (a.IsMoving || Vector3.Distance(place, at) < 2f)
+                    continue;
+                string who = $"{(a.Team == EBattleTeam.Ally ? "hero" : "enemy")} {a.CharId}";
+                if (counted.Add((a, a.Transform.Position)))
+                {
+                    bool acting = state?.ActingActor == a;
+                    if (!acting)
+                        Dodges++;
+                    else if (a.Team == EBattleTeam.Ally)
+                        AllyStops++;
+                    else
+                        EnemyStops++;
+                    if (acting && battle.m_trSkillNameRoot is { } caption && Enumerable.Range(0, caption.ChildCount).Any(i => caption.GetChild(i).SceneObject.ActiveInHierarchy))
+                        CaptionStops++;
+                    Stopped.Add(who);
+                }
+                Rect body = stands.First(d => d.Actor == a).Box;
+                if (body.X < field.X || body.XMax > field.XMax)
+                    Faults.Add($"{who} stands at {at} drawn {body}, past the window's side {field}");
+                // One passing over on its way is no stop on it.
+                foreach ((VeBattleActor o, Rect other) in stands)
+                    if (o != a && !o.IsMoving && other.Overlaps(body))
+                        Faults.Add($"{who} stands at {at} (place {place}, local {a.Transform.LocalPosition}, {a.Transform.Parent?.SceneObject.Name}) drawn {body} on {(o.Team == EBattleTeam.Ally ? "hero" : "enemy")} {o.CharId} drawn {other}");
+            }
+        }
+    }
+
     [Fact]
-    public void In_a_hunt_every_attacker_that_stops_away_from_its_place_stands_on_nobody()
+    public void In_a_hunt_every_fighter_that_stops_away_from_its_place_is_drawn_inside_the_window_and_on_nobody()
     {
         using TitleWorld world = TitleWorld.Start();
         VeUIMainBattle main = BattleScreensLayoutTests.SmallHunt(world);
-        var faults = new List<string>();
-        int stops = 0;
-        var counted = new HashSet<(VeBattleActor, Vector3)>();
-        // A figure's room in the field's units, from the slot the fighter stands in.
-        Vector2 Room(VeBattleActor a)
+        Assert.Equal(540, UIScreen.Width);
+        var watch = new StopWatch(main);
+        // Several turns of one battle and the next, skills with cut-ins among them, heroes and enemies stepping and jumping.
+        bool enough = world.StepUntil(() =>
         {
-            Transform? place = a.Transform.Parent;
-            float unit = place == null ? 0f : (place.TransformPoint(Vector3.UnitX) - place.Position).Length();
-            return new Vector2(VeBattleStateInBattle.StandWidth, VeBattleStateInBattle.StandDepth) * unit;
-        }
-        bool Check()
+            watch.Check();
+            return watch.AllyStops >= 12 && watch.EnemyStops >= 8 && watch.CaptionStops >= 2;
+        }, 600);
+        Assert.True(enough, $"stops seen: heroes {watch.AllyStops}, enemies {watch.EnemyStops}, under a skill caption {watch.CaptionStops}, dodges {watch.Dodges}");
+        Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults.Distinct().Take(8)));
+    }
+
+    [Fact]
+    public void In_the_opening_battle_a_dodge_stays_inside_the_window_and_clear_of_the_others()
+    {
+        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.LoadTitle();
+        world.AgreeAndChooseGuest();
+        world.PressStart();
+        NewAccountEndToEndTests.TapThroughStory(world, "the first intro story");
+        world.Require(world.StepUntil(() => world.Find<VeUIEventBattle>() is { IsOpened: true }), "the opening battle");
+        VeUIEventBattle opening = world.Find<VeUIEventBattle>()!;
+        var watch = new StopWatch(opening);
+        int misses = 0;
+        world.Require(world.StepUntil(() =>
         {
-            VeBattleManager? manager = main.BattleManager;
-            if (manager == null)
-                return false;
-            var standing = manager.AllyActors.Concat(manager.EnemyActors)
-                .Where(a => a != null && !a.isDead && a.SceneObject.ActiveInHierarchy).Select(a => a!).ToList();
-            if ((manager.States.GetValueOrDefault(EBattleState.InBattle) as VeBattleStateInBattle)?.ActingActor is not { } a || !standing.Contains(a))
-                return false;
-            Vector3 place = a.Transform.Parent?.Position ?? a.Transform.Position;
-            Vector3 at = a.Transform.Position;
-            if (a.IsMoving || Vector3.Distance(place, at) < 0.3f || !counted.Add((a, at)))
-                return false;
-            stops++;
-            foreach (VeBattleActor o in standing)
-            {
-                Vector3 op = o.Transform.Parent?.Position ?? o.Transform.Position;
-                if (o != a && MathF.Abs(op.X - at.X) < 0.9f * Room(a).X && MathF.Abs(op.Y - at.Y) < 0.9f * Room(a).Y)
-                    faults.Add($"{a.SceneObject.Name} stops at {at} on {o.SceneObject.Name} at {op}");
-            }
-            return stops >= 8;
-        }
-        Assert.True(world.StepUntil(Check, 300), $"attackers stepping out in the hunt ({stops} seen)");
-        Assert.Empty(faults);
+            if (opening.BattleManager?.States.GetValueOrDefault(EBattleState.InBattle) is VeBattleStateInBattle state && state.TemplateObserver == null)
+                state.TemplateObserver = t => misses += t == "Battle/Info/Ally_Avoid" ? 1 : 0;
+            watch.Check();
+            return !opening.IsOpened;
+        }, 120), "the end of the opening battle");
+        Assert.True(misses > 0 && watch.Dodges > 0, $"a dodge was played ({misses} misses, {watch.Dodges} dodges seen)");
+        Assert.True(watch.AllyStops + watch.EnemyStops > 0, "attackers stepped out");
+        Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults.Distinct().Take(8)));
     }
 }

@@ -219,7 +219,9 @@ public partial class VeBattleStateInBattle
             if (t.atk_type == AtkType.AVOID)
             {
                 ShowDamageText(actionActor, a, AtkType.AVOID, K, t.is_attk_atk, V, false);
-                a.SetMoveAndreturn(a.Transform.Position + new Vector3((enemyTarget ? 0.5f : -0.5f) * FieldScale(a), 0f, 0f));
+                // The step back ends short of the window's edge and of whoever stands behind.
+                Vector3 back = a.Transform.Position + new Vector3((enemyTarget ? 0.5f : -0.5f) * FieldScale(a), 0f, 0f);
+                a.SetMoveAndreturn(ClearStop(a, back, back, false) ?? back);
             }
             if (t.dead)
             {

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using ZN_PROTO;
@@ -70,6 +71,7 @@ public partial class VeBattleStateInBattle : VeBattleState
             return;
         m_BattleTrunInfo = m_BattleManager.GetBattleTurnInfo(0);
         m_BattleManager.StartBattle();
+        MeasureStanding();
         UI?.SetTurnNum(1);
         if (m_BattleTrunInfo == null)
         {
@@ -338,14 +340,161 @@ public partial class VeBattleStateInBattle : VeBattleState
             VeBattleActor? aimed = ActorOf(code);
             Vector3 spot = FindActTargetPos((ZNActorType)code);
             if (aimed != null)
-                spot = ClearStand(aimed.Transform.Position, spot, OtherPlaces(actionActor), Footprint(aimed));
+            {
+                Vector3 landing = ClearStand(aimed.Transform.Position, spot, OtherPlaces(actionActor), Footprint(aimed));
+                spot = ClearStop(actionActor, spot, aimed.Transform.Position, true) ?? landing;
+            }
             actionActor.SetMoveTo(spot);
             return;
         }
         actionActor.SetActAnimation(EBattleActorSDAni.MoveBattle, "", false, false);
         float step = (tSkillType.Move == 2 ? 1.5f : 0.5f) * FieldScale(actionActor);
-        actionActor.SetMoveTo(ClearStep(actionActor.Transform.Position, enemy ? -step : step, OtherPlaces(actionActor), Footprint(actionActor)));
+        Vector3 from = actionActor.Transform.Position;
+        Vector3 ahead = from + new Vector3(enemy ? -step : step, 0f, 0f);
+        actionActor.SetMoveTo(ClearStop(actionActor, ahead, ahead, false)
+            ?? ClearStep(from, enemy ? -step : step, OtherPlaces(actionActor), Footprint(actionActor)));
     }
+
+    private static readonly DrawList s_measure = new(1024);
+
+    /// <summary>
+    /// The rectangle a fighter's figure and its ground shadow are drawn in as it stands now, in the units of
+    /// <paramref name="window"/>; none for a figure that draws nothing.
+    /// </summary>
+    public static Rect? DrawnBox(VeBattleActor actor, Transform window)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        void Add(float x, float y)
+        {
+            Vector3 p = window.InverseTransformPoint(new Vector3(x, y, 0f));
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        Engine.Effects.Renderer?[] parts = { actor.SkelAni, actor.SceneObject.FindChild("Shadow")?.GetComponent<Engine.Effects.MeshRenderer>() };
+        foreach (Engine.Effects.Renderer? part in parts)
+        {
+            if (part == null || !part.Visible || !part.SceneObject.ActiveInHierarchy)
+                continue;
+            s_measure.Clear();
+            part.Draw(s_measure, Matrix4x4.Identity, 0, 1f);
+            for (int i = 0; i < s_measure.Count; i++)
+            {
+                ref readonly DrawCommand c = ref s_measure.GetSubmitted(i);
+                if (c.Kind == DrawCommandKind.Triangle)
+                {
+                    foreach (DrawVertex v in s_measure.GetTriangle(c))
+                        Add(v.Position.X, v.Position.Y);
+                }
+                else if (c.Kind != DrawCommandKind.Text)
+                {
+                    Add(c.Rect.X, c.Rect.Y);
+                    Add(c.Rect.X + c.Rect.Width, c.Rect.Y + c.Rect.Height);
+                }
+            }
+        }
+        s_measure.Clear();
+        return x0 <= x1 && y0 <= y1 ? new Rect(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    // Each fighter's rectangle as it stood at the start of the fight, from its feet: a swing or a hit pose reaching
+    // out for a moment does not move where the others may stand.
+    private readonly Dictionary<VeBattleActor, Rect> m_standing = new();
+
+    /// <summary>The rectangle a fighter's standing figure takes where it stands now, in the window's units.</summary>
+    private Rect? StandingBox(VeBattleActor actor, Transform window)
+    {
+        Vector3 feet = window.InverseTransformPoint(actor.Transform.Position);
+        if (!m_standing.TryGetValue(actor, out Rect r))
+        {
+            if (DrawnBox(actor, window) is not { } now)
+                return null;
+            r = new Rect(now.X - feet.X, now.Y - feet.Y, now.Width, now.Height);
+            m_standing[actor] = r;
+        }
+        return new Rect(r.X + feet.X, r.Y + feet.Y, r.Width, r.Height);
+    }
+
+    private void MeasureStanding()
+    {
+        m_standing.Clear();
+        if (UI?.Transform is not RectTransform window || m_BattleManager == null)
+            return;
+        foreach (List<VeBattleActor?> side in new[] { m_BattleManager.AllyActors, m_BattleManager.EnemyActors })
+            foreach (VeBattleActor? a in side)
+                if (a != null && !a.isDead && a.SceneObject.ActiveInHierarchy)
+                    StandingBox(a, window);
+    }
+
+    /// <summary>The room kept between two figures' drawn rectangles, in the window's units.</summary>
+    public const float FigureGap = 4f;
+
+    /// <summary>
+    /// Where a fighter heading for <paramref name="to"/> stops so that its figure, drawn there, stands wholly inside
+    /// the window and on no other fighter (where it stands, or its own place it springs back to): <paramref name="to"/>
+    /// itself when that is clear, else the clear point nearest to it on the way back to where the fighter stands; a
+    /// jump may also land nearer its target or a row up or down. Where it stands when nothing nearer is clear; none when
+    /// the figure draws nothing to measure.
+    /// </summary>
+    public Vector3? ClearStop(VeBattleActor mover, Vector3 to, Vector3 target, bool jump)
+    {
+        if (UI?.Transform is not RectTransform window || m_BattleManager == null || StandingBox(mover, window) is not { } box)
+            return null;
+        Vector3 from = mover.Transform.Position;
+        Vector3 origin = window.InverseTransformPoint(from);
+        var taken = new List<Rect>();
+        foreach (List<VeBattleActor?> side in new[] { m_BattleManager.AllyActors, m_BattleManager.EnemyActors })
+        {
+            foreach (VeBattleActor? a in side)
+            {
+                if (a == null || a == mover || a.isDead || !a.SceneObject.ActiveInHierarchy || StandingBox(a, window) is not { } b)
+                    continue;
+                Vector3 now = window.InverseTransformPoint(a.Transform.Position);
+                taken.Add(Grown(b));
+                foreach (Vector3 other in new[] { a.Destination, a.Transform.Parent?.Position ?? a.Transform.Position })
+                {
+                    Vector3 d = window.InverseTransformPoint(other) - now;
+                    taken.Add(Grown(new Rect(b.X + d.X, b.Y + d.Y, b.Width, b.Height)));
+                }
+            }
+        }
+        Rect field = window.Rect;
+        bool Clear(Vector3 at)
+        {
+            Vector3 d = window.InverseTransformPoint(at) - origin;
+            var r = new Rect(box.X + d.X, box.Y + d.Y, box.Width, box.Height);
+            if (r.X < field.X || r.XMax > field.XMax || r.Y < field.Y || r.YMax > field.YMax)
+                return false;
+            foreach (Rect t in taken)
+                if (t.Overlaps(r))
+                    return false;
+            return true;
+        }
+        var ways = new List<Vector3>();
+        const int n = 32;
+        for (int i = 0; i <= n; i++)
+            ways.Add(Vector3.Lerp(to, from, i / (float)n));
+        if (jump)
+        {
+            for (int i = 1; i < n; i++)
+                ways.Add(Vector3.Lerp(to, target, i / (float)n));
+            // A row's depth in world units: the figure's height.
+            Vector3 up = window.TransformPoint(origin + new Vector3(0f, box.Height * 0.5f, 0f)) - from;
+            for (int i = 1; i <= 4; i++)
+            {
+                ways.Add(to + up * i);
+                ways.Add(to - up * i);
+            }
+        }
+        ways.Sort((p, q) => Vector3.DistanceSquared(p, to).CompareTo(Vector3.DistanceSquared(q, to)));
+        foreach (Vector3 at in ways)
+            if (Clear(at))
+                return at;
+        return from;
+    }
+
+    private static Rect Grown(Rect r) => new(r.X - FigureGap, r.Y - FigureGap, r.Width + 2f * FigureGap, r.Height + 2f * FigureGap);
 
     private VeBattleActor? ActorOf(int code)
         => code < 50 ? m_BattleManager?.GetBattleActor(EBattleTeam.Ally, code - 1) : m_BattleManager?.GetBattleActor(EBattleTeam.Enemy, code - 50);
