@@ -247,6 +247,51 @@ public class VeUITutorial : VeAssetUI
             return;
         Transform searchRoot = m_uiWindow.Transform;
         Place(mirrorRoot, ref searchRoot, row, true);
+        KeepTalkOnScreen(step.Transform);
+    }
+
+    public const string TalkName = "Talk";
+    public const float TalkMargin = 12f;
+
+    // Each talk box's own horizontal place, before it was slid inside the screen.
+    private readonly Dictionary<RectTransform, float> talkHomes = new();
+
+    /// <summary>
+    /// A talk box rides over its target; one over a control near the screen's edge slides sideways until the
+    /// whole box is on the screen, so its first words are never cut.
+    /// </summary>
+    private void KeepTalkOnScreen(Transform step)
+    {
+        if (Transform is not RectTransform screen)
+            return;
+        var box = new System.Numerics.Vector3[4];
+        var area = new System.Numerics.Vector3[4];
+        WalkActive(step, t =>
+        {
+            if (t is not RectTransform talk || t.SceneObject.Name != TalkName)
+                return;
+            if (!talkHomes.TryGetValue(talk, out float home))
+                talkHomes[talk] = home = talk.AnchoredPosition.X;
+            talk.AnchoredPosition = new System.Numerics.Vector2(home, talk.AnchoredPosition.Y);
+            float width = talk.Rect.Width;
+            if (width <= 0f)
+                return;
+            talk.GetWorldCorners(box);
+            screen.GetWorldCorners(area);
+            float scale = (box[2].X - box[0].X) / width;
+            if (scale <= 0f)
+                return;
+            float margin = TalkMargin * scale;
+            float shift = 0f;
+            if (box[2].X - box[0].X + 2f * margin > area[2].X - area[0].X)
+                shift = (area[0].X + area[2].X) / 2f - (box[0].X + box[2].X) / 2f;
+            else if (box[0].X < area[0].X + margin)
+                shift = area[0].X + margin - box[0].X;
+            else if (box[2].X > area[2].X - margin)
+                shift = area[2].X - margin - box[2].X;
+            if (shift != 0f)
+                talk.AnchoredPosition = new System.Numerics.Vector2(home + shift / scale, talk.AnchoredPosition.Y);
+        });
     }
 
     public const string CharBookItem = "CharBook_Item";

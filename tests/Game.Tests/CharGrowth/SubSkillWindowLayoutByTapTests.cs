@@ -51,4 +51,29 @@ public sealed class SubSkillWindowLayoutByTapTests
         Rect order = ScreenRect(window.SceneObject.FindChild("Panel/BtnOrder")!);
         Assert.True(Gap(actives[^1], order) >= 0f, "the last row above the order button");
     }
+
+    // Heroes > Wren's card > Skills: her set has no passive, so no "Passive" heading stands over an empty band.
+    [Fact]
+    public void Wren_with_no_passive_shows_no_passive_heading()
+    {
+        const int Wren = 2030;
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharCollectionMain collection = Game.Tests.UI.Character.CharacterCollectionEndToEndTests.OpenCollection(world);
+        int index = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == Wren);
+        Game.Tests.UI.Character.CharacterCollectionEndToEndTests.Press(world, collection.ShownCard(index)!);
+        world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { IsOpened: true } c && c.CharId == Wren), "her card's screen");
+        world.Tap(world.Find<VeUICharNoCollection>()!.SceneObject.FindChild("Panel/UI/BtnSkillInfo")!);
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharSubSkl { IsOpened: true } w && w.Actives.Count > 0), "the skill window");
+        VeUICharSubSkl window = (VeUICharSubSkl)VeUIManager.Instance.CurrentWindow!;
+        world.Game.Host.Step(2);
+
+        Assert.Empty(window.PassiveEntries);
+        Assert.False(window.SceneObject.FindChild("Panel/PasCap")!.ActiveInHierarchy);
+        Rect title = ScreenRect(window.SceneObject.FindChild("Panel/Title")!);
+        Rect caption = ScreenRect(window.SceneObject.FindChild("Panel/ActCap")!);
+        Rect first = ScreenRect(window.Actives[0].SceneObject);
+        // The active caption comes straight under the title, its first row under it.
+        Assert.InRange(Gap(title, caption), 0f, caption.Height * 2f);
+        Assert.InRange(Gap(caption, first), 0f, caption.Height);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Linq;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 using Game.Tests.EndToEnd;
 using Xunit;
 
@@ -15,6 +16,13 @@ public sealed class HuntTutorialPointerByTapTests
 {
     // A battle at a twentieth of its speed: its fight lasts far longer than any wait for the pointer.
     private const float SlowBattle = 0.05f;
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
 
     [Fact]
     public void In_a_slow_first_fight_the_home_pointer_waits_for_the_fights_end_and_home_is_deaf_until_then()
@@ -63,6 +71,14 @@ public sealed class HuntTutorialPointerByTapTests
             Assert.False(early, "the pointer came before the fight's end");
             Assert.Equal("Well fought! Tap Home to return.", overlay.SceneObject.FindChild("Step_Home/Com_Footer/Tabs/BtnHome/Talk/Txt")!.GetComponent<Engine.UI.Label>()!.Text);
             Assert.True(overlay.m_goBg!.ActiveInHierarchy, "the step's dimming back");
+            // The line leaves the idle chest in sight: its picture and "Collect" are not under the box.
+            world.Game.Host.Step(2);
+            var hunt = (VeUIMainBattle)VeUIManager.Instance.uiBattleMain!;
+            Rect talk = ScreenRect(overlay.SceneObject.FindChild("Step_Home/Com_Footer/Tabs/BtnHome/Talk")!);
+            Rect chest = ScreenRect(hunt.SceneObject.FindChild("AutoReward/Chest")!);
+            Rect collect = ScreenRect(hunt.SceneObject.FindChild("AutoReward/Chest/Cap")!);
+            Assert.False(talk.Overlaps(chest), $"the line {talk} over the chest {chest}");
+            Assert.False(talk.Overlaps(collect), $"the line {talk} over \"Collect\" {collect}");
 
             NewAccountEndToEndTests.TapTarget(world, "Tabs/BtnHome");
             world.Require(world.StepUntil(() => VeDataManager.Instance.Tutorial.beCompletedForceTutorial(), 30), "the forced tutorial's end");

@@ -51,6 +51,13 @@ public sealed class NewGearPointerByTapTests
             SceneObject autoEquip = screen.SceneObject.FindChild("Panel/BtnAllEquip")!;
             world.Require(world.StepUntil(() => autoEquip.ActiveInHierarchy && Pointing("Step_AutoEquip", "Character_Main/Panel/BtnAllEquip") && TitleWorld.NetIdle),
                 "the pointer at Auto Equip: step " + VeTutorialManager.Instance.StepData?.Id);
+            // Its line lies wholly inside the portrait window, though the button sits near the left edge.
+            world.Game.Host.Step(2);
+            SceneObject talk = VeTutorialManager.Instance.Tutorial!.SceneObject.FindChild("Step_AutoEquip/Character_Main/Panel/BtnAllEquip/Talk")!;
+            Rect talkRect = ScreenRect(talk), window = ScreenRect(VeTutorialManager.Instance.Tutorial!.SceneObject);
+            Assert.Equal(960f / 540f, window.Height / window.Width, 2);
+            Assert.True(talkRect.XMin >= window.XMin && talkRect.XMax <= window.XMax && talkRect.YMin >= window.YMin && talkRect.YMax <= window.YMax,
+                $"the Auto Equip line {talkRect} inside the window {window}");
             world.Tap(autoEquip);
             world.Require(world.StepUntil(() => VeTutorialManager.Instance.Tutorial == null && !VeTutorialManager.Instance.IsPlaying && TitleWorld.NetIdle, 30), "the pointer done");
             Assert.Contains(VeDataManager.Instance.Tutorial.ClearGroup, r => r.group == PointerGroup && r.marker >= 10);
@@ -91,6 +98,13 @@ public sealed class NewGearPointerByTapTests
         else
             world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility(), 30), "the hunt the tap was meant for");
         Assert.False(world.WaitUnlessQuiet(() => VeTutorialManager.Instance.Tutorial != null, 2), "the pointer again");
+    }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
     }
 
     // The step's part of the overlay shown, its arrow up over the real control.

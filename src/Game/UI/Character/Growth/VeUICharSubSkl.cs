@@ -186,6 +186,14 @@ public class VeUICharSubSkl : VeUIWindow
         float pasTop = pas.AnchoredPosition.Y + pas.SizeDelta.Y * (1f - pas.Pivot.Y);
         // The caption sits under the last passive row, however few there are.
         float capY = pasTop - used - 16f - cap.SizeDelta.Y * 0.5f;
+        // A set with no passive has no passive heading: the active caption takes its place.
+        bool passives = PassiveEntries.Count > 0;
+        if (pas.Parent?.Find("PasCap") is RectTransform pasCap)
+        {
+            pasCap.SceneObject.SetActive(passives);
+            if (!passives)
+                capY = pasCap.AnchoredPosition.Y;
+        }
         cap.AnchoredPosition = new System.Numerics.Vector2(cap.AnchoredPosition.X, capY);
         float top = capY - cap.SizeDelta.Y * 0.5f - spacing;
         float height = Math.Max(0f, top - actBottom.Value);
