@@ -81,10 +81,10 @@ public sealed class CharShowPictureTests
     {
         string illust = show.GetProperty("Illust").GetString() ?? "";
         string text = File.ReadAllText(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", illust + ".json"));
-        int at = text.IndexOf("\"unitsToPixels\":", System.StringComparison.Ordinal);
+        int at = text.IndexOf("\"unitsToPixels\":", global::System.StringComparison.Ordinal);
         Assert.True(at >= 0, illust + " names no size");
         string number = new string(text[(at + "\"unitsToPixels\":".Length)..].TrimStart().TakeWhile(c => char.IsDigit(c) || c == '.').ToArray());
-        return float.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        return float.Parse(number, global::System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -42,8 +42,7 @@ public sealed class QuestMenuLocksByTapTests
     [Fact]
     public void A_new_player_sees_a_lock_on_every_entry_not_yet_open()
     {
-        using TitleWorld world = TitleWorld.Start(serverOptions: static o => o.NewAccounts = true);
-        NewAccountEndToEndTests.RegisterToLobby(world, NewAccountEndToEndTests.PlayToNewStart(world));
+        using TitleWorld world = NewPlayerWorld.FreshLobby();
         VeUIQuest quest = OpenQuestMenu(world);
 
         Assert.All(Gated, g => Assert.True(quest.SceneObject.FindChild("List/" + g.Tile + "/Lock")!.ActiveInHierarchy, g.Tile + " carries no lock for a level-1 player"));
