@@ -13,6 +13,7 @@ public static class EventMarks
     public const string RoundWon = "Round_Won";
     public const string RoundLost = "Round_Lost";
     public const string RoundPending = "Round_Pending";
+    public const string AttendanceBanner = "EventAttendanceBanner";
 
     /// <summary>The picture for a sprite a template names, by its file name, or null for one drawn elsewhere.</summary>
     public static Func<SKBitmap>? For(string name) => name switch
@@ -21,6 +22,8 @@ public static class EventMarks
         RoundWon => () => Round(new SKColor(0x2E, 0x9E, 0x4A), Sign.Check),
         RoundLost => () => Round(new SKColor(0xB0, 0x3A, 0x3A), Sign.Cross),
         RoundPending => () => Round(new SKColor(0x5A, 0x64, 0x78), Sign.Hourglass),
+        // The check-in board writes its own title across it, so the scene carries no words (the board's shape).
+        AttendanceBanner => () => Grounds.Banner(null, 5101, 920, 240),
         _ => null,
     };
 

@@ -168,6 +168,9 @@ public static class Looks
                 yield return (ShowcaseFolder + get + ".json", () => ShowcasePrefab(root, get, home));
         }
 
+        // The age a costume of any job is worn from.
+        var wornAt = tables["Avatar"].Where(a => a.TryGetProperty("ReqAge", out JsonElement v) && v.GetInt32() > 0)
+            .GroupBy(a => a.GetProperty("CharShow").GetInt32()).ToDictionary(g => g.Key, g => g.First().GetProperty("ReqAge").GetInt32());
         var icons = tables["Icon"].ToDictionary(r => r.GetProperty("Id").GetInt32(), r => r.GetProperty("Spr").GetString() ?? "");
         foreach (JsonElement show in tables["CharShow"])
         {
@@ -233,8 +236,11 @@ public static class Looks
             // The grown-up age look stands in her grown-up lobby figure, as the lobby shows her at that age.
             string illustField = ages.GetValueOrDefault(id) >= 3 && show.TryGetProperty("IllustHome_Adult", out JsonElement ha) && ha.GetString() is { Length: > 0 } ? "IllustHome_Adult" : "IllustHome";
             string homeFigure = show.TryGetProperty(illustField, out JsonElement hf) ? hf.GetString() ?? "" : "";
+            // Her job's own look is the girl of eight (a child's build), so it stands at the size of her first age look:
+            // wearing a costume never changes her height.
+            int illustAge = ages.GetValueOrDefault(id) is > 0 and int a ? a : wornAt.GetValueOrDefault(id) is > 0 and int w ? w : LookOf(id, false) is { Build: Build.Child } ? 1 : 0;
             if (illust.StartsWith(IllustPrefix, StringComparison.Ordinal) && homeFigure.Length > 0)
-                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure, ages.GetValueOrDefault(id)));
+                yield return ("ui/" + illust + ".json", () => IllustPrefab(root, illust.Substring(illust.LastIndexOf('/') + 1), homeFigure, illustAge));
             foreach ((string field, bool adult) in new[] { ("IllustHome", false), ("IllustHome_Adult", true) })
             {
                 string home = show.TryGetProperty(field, out JsonElement v) ? v.GetString() ?? "" : "";

@@ -28,6 +28,8 @@ public static class Plates
         return name switch
         {
             "BossMark" => () => BossMark(64),
+            // The stage a character's figure stands on in its showcase: a scene, not a bare panel.
+            "CharShowcase_Stage" => () => Grounds.Banner(null, 77, 880, 300),
             "Attr_Fire" => () => AttrMark(1),
             "Attr_Wind" => () => AttrMark(2),
             "Attr_Water" => () => AttrMark(3),

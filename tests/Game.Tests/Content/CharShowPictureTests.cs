@@ -7,7 +7,10 @@ using Xunit;
 
 namespace Game.Tests.Content;
 
-/// <summary>Every look a playable character can wear names a face and a list figure that exist, in each job.</summary>
+/// <summary>
+/// Every look a playable character can wear names a face and a list figure that exist, in each job; her job's own
+/// illustration stands at the size of her first age look, so a costume never changes her height.
+/// </summary>
 public sealed class CharShowPictureTests
 {
     private static string Set => Path.Combine(TableFixtures.RepositoryRoot, "content", "tables", "Set");
@@ -72,5 +75,31 @@ public sealed class CharShowPictureTests
         }
         Assert.True(seen > 0, "no boss names a raid picture");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(5)));
+    }
+
+    private static float IllustScale(JsonElement show)
+    {
+        string illust = show.GetProperty("Illust").GetString() ?? "";
+        string text = File.ReadAllText(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", illust + ".json"));
+        int at = text.IndexOf("\"unitsToPixels\":", global::System.StringComparison.Ordinal);
+        Assert.True(at >= 0, illust + " names no size");
+        string number = new string(text[(at + "\"unitsToPixels\":".Length)..].TrimStart().TakeWhile(c => char.IsDigit(c) || c == '.').ToArray());
+        return float.Parse(number, global::System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void Her_jobs_own_illustration_stands_as_tall_as_her_first_age_look()
+    {
+        var shows = Rows("CharShow").ToDictionary(r => r.GetProperty("Id").GetInt32());
+        var costumes = Rows("Avatar");
+        var mains = Rows("Char").Where(r => r.GetProperty("Type").GetInt32() == 1).ToList();
+        Assert.NotEmpty(mains);
+        foreach (JsonElement main in mains)
+        {
+            int id = main.GetProperty("Id").GetInt32(), job = main.GetProperty("JobType").GetInt32();
+            JsonElement first = costumes.First(a => a.GetProperty("ReqJobType").GetInt32() == job && a.GetProperty("ReqAge").GetInt32() == 1);
+            float own = IllustScale(shows[id]), eight = IllustScale(shows[first.GetProperty("CharShow").GetInt32()]);
+            Assert.True(own == eight, $"job {job}'s own look stands at {own}, her look at eight at {eight}");
+        }
     }
 }

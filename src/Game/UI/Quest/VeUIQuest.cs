@@ -24,6 +24,14 @@ public class VeUIQuest : VeUIMain
     public SceneObject? m_goExpeditionBuff;
     public SceneObject? m_goMemorailDay;
     public SceneObject? m_goDefenseBtn;
+    public SceneObject? m_goPvpLock;
+    public SceneObject? m_goAttrDungeonLock;
+    public SceneObject? m_goPartyRaidLock;
+    public SceneObject? m_goDefenseWarLock;
+    public SceneObject? m_goBossRetryLock;
+
+    /// <summary>The feature-unlock rows of the entries that a level or a cleared hunt opens.</summary>
+    public const int PvpRow = 21, AttrDungeonRow = 20, PartyRaidRow = 22, DefenseWarRow = 23, BossRetryRow = 24;
 
     public override void OnSetupView()
     {
@@ -34,7 +42,21 @@ public class VeUIQuest : VeUIMain
         UpdateNewIconQuest();
         UpdateBuffIconQuest();
         UpdateMemorialDayIcon();
+        UpdateLockMarks();
     }
+
+    /// <summary>A lock over each entry whose feature is not yet open for the player, so a new player sees which are closed.</summary>
+    public void UpdateLockMarks()
+    {
+        m_goPvpLock?.SetActive(IsLocked(PvpRow));
+        m_goAttrDungeonLock?.SetActive(IsLocked(AttrDungeonRow));
+        m_goPartyRaidLock?.SetActive(IsLocked(PartyRaidRow));
+        m_goDefenseWarLock?.SetActive(IsLocked(DefenseWarRow));
+        m_goBossRetryLock?.SetActive(IsLocked(BossRetryRow));
+    }
+
+    public static bool IsLocked(int contentsOpenId)
+        => VeTableManager.ContentsOpen?[contentsOpenId] is { } row && !VeContentsOpenManager.IsOpen(row);
 
     public void UpdateNewIconQuest()
     {

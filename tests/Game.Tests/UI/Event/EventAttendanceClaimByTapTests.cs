@@ -10,7 +10,7 @@ using Xunit;
 namespace Game.Tests.UI.Event;
 
 /// <summary>
-/// The event check-in board shows what each day pays; today's day, tapped, pays its reward and shows it in the
+/// The event check-in board, opaque under its title banner, shows what each day pays; today's day, tapped, pays its reward and shows it in the
 /// reward pop-up over the board.
 /// </summary>
 [Collection(GameHostCollection.Name)]
@@ -36,6 +36,10 @@ public sealed class EventAttendanceClaimByTapTests
             foreach (VeUIPopupEventBanner banner in FindAll<VeUIPopupEventBanner>().Where(b => b.IsOpened))
                 world.Tap(banner.SceneObject.FindChild("BtnClose")!);
             world.Require(world.StepUntil(() => !FindAll<VeUIPopupEventBanner>().Any(b => b.IsOpened)), "no banner over the board");
+            // The board stands on an opaque backdrop under its drawn title banner: nothing of the lobby shows through.
+            Assert.Equal(1f, board!.SceneObject.FindChild("Dim")!.GetComponent<Engine.UI.Image>()!.Color.A, 2);
+            Engine.UI.Image title = board.SceneObject.FindChild("Board/Banner")!.GetComponent<Engine.UI.Image>()!;
+            Assert.True(title.SceneObject.ActiveInHierarchy && title.Sprite != null, "the board's title banner is drawn");
 
             // Every day, claimed or still to come, shows the amount it pays.
             foreach (VeUIEventAttendanceCell day in board!.goEventSlots.Select(s => s.GetComponent<VeUIEventAttendanceCell>()!).Where(c => c.SceneObject.ActiveInHierarchy))
