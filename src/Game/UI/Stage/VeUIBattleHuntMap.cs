@@ -436,7 +436,7 @@ public class VeUIBattleHuntMap : VeUIWindow
     }
 
     /// <summary>The playing chapter's spot opens its stage map; an earlier chapter's spot, marked by its piece,
-    /// opens that chapter's boss re-challenge; any other spot takes no action.</summary>
+    /// opens that chapter's boss re-challenge; a locked chapter's spot says what opens it, as the hunt list does.</summary>
     public void OnClickWorldSpot(int index)
     {
         if (index < 0 || index >= mHuntGrpDataList.Count)
@@ -449,6 +449,8 @@ public class VeUIBattleHuntMap : VeUIWindow
             UpdateView(HUNTMAP_MODE.STAGE);
         else if ((group < m_SelectHuntGroup || (group == m_SelectHuntGroup && !fx)) && FirstPieceStage(group) != null)
             OnClickBossSpot(group);
+        else if (group > VeUISHuntGroup.PlayingGroup())
+            VeUIUtils.DrawLineMsg(VeUISHuntGroup.OpensAfter(mHuntGrpDataList[index]));
     }
 
     /// <summary>A chapter's boss re-challenge: the boss its re-challenge row fights, else its last stage's.</summary>

@@ -153,6 +153,31 @@ public sealed class HuntViewByTapTests : IClassFixture<LobbyServer>
         Assert.NotEqual(HUNTMAP_MODE.STAGE, map.m_ECurrentView);
     }
 
+    [Fact]
+    public void A_locked_chapter_on_the_world_map_says_what_opens_it_as_the_hunt_list_does()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        // A player still in the first chapter: every later chapter is locked.
+        world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.user_info!.clear_hunt_id = 10103;
+        VeUIMainBattle hunt = ToHunt(world);
+        world.Tap(hunt.SceneObject.FindChild("AutoReward/Menu_Bot/Map")!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBattleHuntMap>() is { IsOpened: true }), "the map");
+        VeUIBattleHuntMap map = world.Find<VeUIBattleHuntMap>()!;
+        world.Tap(map.SceneObject.FindChild("Buttons/ToWorld")!);
+        world.Require(world.StepUntil(() => map.m_ECurrentView == HUNTMAP_MODE.WORLDMAP && map.SceneObject.FindChild("World") is { ActiveInHierarchy: true }), "the world map");
+        Assert.Equal(1, VeUISHuntGroup.PlayingGroup());
+        foreach (int locked in new[] { 2, 3 })
+        {
+            string said = VeUISHuntGroup.OpensAfter(VeTableManager.HuntGroup![locked]!);
+            Assert.NotEqual(VeTableManager.GetString(2600951), said);
+            world.Boxes.Lines.Clear();
+            world.Tap(map.SceneObject.FindChild("World/View/Content/Spot" + locked + "/EventArea")!);
+            world.Require(world.StepUntil(() => world.Boxes.Lines.Contains(said)), $"\"{said}\" for chapter {locked}, said: " + string.Join(" | ", world.Boxes.Lines));
+            Assert.Equal(HUNTMAP_MODE.WORLDMAP, map.m_ECurrentView);
+            Assert.True(map.IsOpened);
+        }
+    }
+
     public static TheoryData<string> MapViews => new() { "world", "stage" };
 
     [Theory]
