@@ -97,6 +97,39 @@ public sealed class HuntIdleServerTests
         Assert.Equal(720 * 60, res!.hunt_time);
     }
 
+    private const int EducationBook = 10001;
+
+    [Fact]
+    public void A_full_idle_chest_holds_a_handful_of_education_books_on_every_stage()
+    {
+        var tables = new ServerTables(() => TableFixtures.Set);
+        int capMinutes = tables.Of<VeTableGameConstData>()[0].AloneHuntMinuteMax;
+        foreach (VeTableHuntData stage in tables.Of<VeTableHuntData>())
+        {
+            // Expected books of the capped chest from the stage's drop row: one weighted draw per battle.
+            VeTableStgDropData drop = tables.Get<VeTableStgDropData>(stage.PreRwd)!;
+            double sum = drop.Pro.Sum();
+            double perBattle = 0;
+            for (int i = 0; i < drop.Rwd.Length; i++)
+            {
+                VeTableRwdElementData e = tables.Get<VeTableRwdElementData>(drop.Rwd[i])!;
+                if (e.Type == (int)RwdType.Material && e.Par == EducationBook)
+                    perBattle += drop.Pro[i] / sum * (e.ValMin + Math.Max(e.ValMin, e.ValMax)) / 2.0;
+            }
+            double battles = capMinutes * 60.0 / Math.Max(1, stage.StayTime);
+            Assert.InRange(battles * perBattle, 0, 20);
+        }
+
+        // A real roll of the first stage's full chest agrees.
+        VeTableHuntData plains1 = tables.Of<VeTableHuntData>().OrderBy(h => h.Id).First();
+        for (ulong seed = 1; seed <= 5; seed++)
+        {
+            HuntRewards.Gain gain = HuntRewards.Hunt(plains1, capMinutes * 60L, new[] { 1, 2 }, tables, new AccountRandom(seed));
+            int books = gain.Items.Where(i => i.Type == RwdType.Material && i.Id == EducationBook).Sum(i => i.Count);
+            Assert.InRange(books, 0, 30);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

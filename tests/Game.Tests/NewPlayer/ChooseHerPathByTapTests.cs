@@ -38,7 +38,7 @@ public sealed class ChooseHerPathByTapTests
         {
             ("Toggles/Archer", JobType.JT_ARCHER, new[] { "Archer (age 8)", "Ranger (age 13)", "Ranger (age 18)" }),
             ("Toggles/Magician", JobType.JT_MAGICIAN, new[] { "Magician (age 8)", "Magician (age 13)", "Magician (age 18)" }),
-            ("Toggles/Sword", JobType.JT_SWORDMAN, new[] { "Swordsman (age 8)", "Knight (age 13)", "Knight (age 18)" }),
+            ("Toggles/Sword", JobType.JT_SWORDMAN, new[] { "Swordswoman (age 8)", "Knight (age 13)", "Knight (age 18)" }),
         };
         foreach ((string toggle, JobType job, string[] captions) in cases)
         {
@@ -53,6 +53,10 @@ public sealed class ChooseHerPathByTapTests
                 JobType.JT_MAGICIAN => panel.MagicianSpines,
                 _ => panel.SwordManSpines,
             });
+            // The line under the cards names her job as the first card does.
+            string firstJob = captions[0][..captions[0].IndexOf(" (", StringComparison.Ordinal)];
+            world.Require(world.StepUntil(() => panel.m_stJobDesc?.Text.StartsWith(firstJob + ":", StringComparison.Ordinal) == true),
+                job + " description starts with " + firstJob + ", reads \"" + panel.m_stJobDesc?.Text + "\"");
             Canvas.ForceUpdateCanvases();
             Rect toggles = ScreenRect(panel.SceneObject.FindChild(toggle)!);
             for (int i = 0; i < 3; i++)

@@ -46,10 +46,11 @@ public sealed class WelcomeDrawResultByTapTests
         }, 120), "the draw's result");
 
         // Each piece tile shows what its own pick gave and the pieces held at that point: the same piece's tiles
-        // count up in pick order, and its last tile reads what she holds now.
+        // count up in pick order, and its last tile (a bonus one too) reads what she holds now, after the
+        // summons the result made.
         var running = new global::System.Collections.Generic.Dictionary<int, int>();
         var tiles = new global::System.Collections.Generic.List<(VeUISIconItemCharPiece Icon, int Held)>();
-        foreach (Transform? slot in result!.m_trItemRoot)
+        foreach (Transform? slot in global::System.Linq.Enumerable.Concat(result!.m_trItemRoot, result.m_trItemBonusRoot))
         {
             if (slot?.SceneObject.GetComponentInChildren<VeUISIconItemCharPiece>(false) is not { Row: { } row } icon)
                 continue;

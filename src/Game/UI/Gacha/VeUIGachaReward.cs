@@ -338,14 +338,17 @@ public class VeUIGachaReward : VeUIWindow
 
     /// <summary>
     /// The pieces held once this reward was paid: those held after the whole draw, less what later rewards of the
-    /// same piece brought. A x10 draw's tiles count up, each at its own point.
+    /// same piece brought, and less the pieces a summon of this result still has to spend (the character comes new
+    /// from them, so they are not kept). A x10 draw's tiles count up, each at its own point.
     /// </summary>
     public int HeldAfter(GachaRwdItem reward)
     {
         long held = VeDataManager.Instance.CharPiece.GetCount(reward.MetaId);
-        bool later = false;
+        bool later = false, pendingSummon = false;
         foreach (GachaRwdItem other in rewardList.Concat(rewardBonus))
         {
+            if (other.MetaId == reward.MetaId && VeGachaGem.IsSummonable(other))
+                pendingSummon = true;
             if (ReferenceEquals(other, reward))
             {
                 later = true;
@@ -354,6 +357,8 @@ public class VeUIGachaReward : VeUIWindow
             if (later && other.Rwdtype == RwdType.CharPiece && other.MetaId == reward.MetaId && !VeGachaGem.IsSummonable(other))
                 held -= other.Count;
         }
+        if (pendingSummon)
+            held -= VeTableManager.ItemPieceChar?[reward.MetaId]?.MixCount ?? 0;
         return (int)System.Math.Max(0, held);
     }
 
