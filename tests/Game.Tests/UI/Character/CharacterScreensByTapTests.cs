@@ -106,6 +106,9 @@ public sealed class CharacterScreensByTapTests
 
         world.Tap(tree.SceneObject.FindChild("BtnReset")!);
         world.Require(world.StepUntil(() => tree.GetUserStatLv(1) == 0), "the reset tree");
+        // The question names what it asks, not the result's "Items given back".
+        AnsweringPresenter.Box question = world.Boxes.Boxes.FindLast(b => b.Kind == EMessageBox.Ok_Cancel)!;
+        Assert.Equal("Reset the stat tree", question.Title);
         AssertScreenShows(world, screen, "after the reset");
 
         world.Tap(tree.SceneObject.FindChild("Top/BtnBack")!);

@@ -76,6 +76,10 @@ public sealed class CharacterItemsLayoutTests
         new object[] { "Friend/PopUp_User_Deck", "ViewWin/TitleBar/BtnClose", "ViewWin/TitleBar/Title" },
         new object[] { "ItemEquEnchant/ItemEqu_JewelTotalSlotL", "Empty/Img", "Empty/Cap" },
         new object[] { "ItemEquEnchant/ItemEqu_JewelTotalSlotR", "Empty/Img", "Empty/Cap" },
+        new object[] { "Character/CharCollection_Icon", "Job", "AwakenLv" },
+        new object[] { "Character/CharCollection_Icon", "Attr", "AwakenLv" },
+        new object[] { "Character/CharCollection_Icon", "Job", "AwakenLv/0" },
+        new object[] { "Character/CharCollection_Icon", "Attr", "AwakenLv/5" },
     };
 
     [Theory]
@@ -109,6 +113,8 @@ public sealed class CharacterItemsLayoutTests
         new object[] { "Friend/PopUp_User_Deck", "ViewWin/TitleBar/BtnClose", "ViewWin" },
         new object[] { "Alba/Alba_EasyItem", "BtnAuto", "" },
         new object[] { "Character/Char_SklInfo_EquEdit_Skl", "BtnRemove", "" },
+        new object[] { "Character/CharCollection_Icon", "AwakenLv/0", "AwakenLv" },
+        new object[] { "Character/CharCollection_Icon", "AwakenLv/5", "AwakenLv" },
     };
 
     [Theory]

@@ -15,7 +15,7 @@ public class VeUICharStatTree : VeUIWindow
 {
     public const string Template = "Character/Char_StatTree_Main";
     public const string UpgradeSound = "Sound/UI/Skill_Levelup";
-    public const int TextResetTitle = 2001967;
+    public const int TextResetTitle = 2012600;
     public const int TextResetText = 2001968;
     public const int TextResetDone = 2001959;
     public const int TextNothingToReset = 2001969;
