@@ -65,14 +65,6 @@ public class VeBattleManager : Component
     public virtual void InitBattle(BattleStartProto? record)
     {
         m_BattleInfo = record ?? new BattleStartProto();
-        // A window kept from the last fight still reads that fight's last turn until this one acts.
-        ResetTurnHeader();
-    }
-
-    private void ResetTurnHeader()
-    {
-        m_uiBattle?.HideTurnBanner();
-        m_uiBattle?.SetTurnNum(1);
     }
 
     public virtual void InitBattle(List<BattleStartProto?> records)
@@ -84,7 +76,6 @@ public class VeBattleManager : Component
         for (int i = 0; i < rounds; i++)
             m_BattleInfoList.Add(records[i] ?? new BattleStartProto());
         UpdateEventTriplePvpRound();
-        ResetTurnHeader();
     }
 
     /// <summary>The rounds a triple answer plays: the rounds received, at most the party count when one is set.</summary>
@@ -263,30 +254,6 @@ public class VeBattleManager : Component
         }
     }
 
-    /// <summary>
-    /// Credits a hit, before its target's bar moves, with the HP it takes: no more than the target has left, so the
-    /// result's figures add up to the bars. A hit on the acting fighter herself is a reflection: the fighter struck
-    /// just before it in the list sent it back and is credited with it.
-    /// </summary>
-    public void CreditHit(ZNActorType actingCode, VeUISBattleActorInfo? acting, List<BattleTargetProto> targets, int index, VeUISBattleActorInfo? target)
-    {
-        BattleTargetProto hit = targets[index];
-        VeUISBattleActorInfo? dealer = acting;
-        if (hit.actor_type == actingCode && actingCode != ZNActorType.TurnStart)
-            dealer = index > 0 && targets[index - 1].actor_type != actingCode ? GetUIActorInfo(targets[index - 1].actor_type) : null;
-        dealer?.AddDamageRecord(HpTaken(hit.life_dmg, target));
-    }
-
-    /// <summary>The HP a hit takes from a bar: all of it while the bar holds more, what is left when it holds less.</summary>
-    public static int HpTaken(float damage, VeUISBattleActorInfo? target)
-    {
-        if (damage <= 0f)
-            return 0;
-        if (target == null)
-            return (int)damage;
-        return target.IsDead ? 0 : (int)Math.Min(damage, target.GetHP());
-    }
-
     private void SkipAction(BattleActionProto action)
     {
         VeUISBattleActorInfo? acting = GetBattleActor(action.actor_type) != null ? GetUIActorInfo(action.actor_type) : null;
@@ -308,8 +275,8 @@ public class VeBattleManager : Component
                 VeBattleActor? actor = GetBattleActor(target.actor_type);
                 if (target.life_dmg != 0f)
                 {
-                    CreditHit(action.actor_type, acting, targets, j, w);
                     w.AddHP(-target.life_dmg);
+                    acting?.AddDamageRecord((int)target.life_dmg);
                 }
                 if (target.mana_dmg != 0f)
                     w.AddMP(-(int)target.mana_dmg);

@@ -156,12 +156,12 @@ public sealed class AwakenByTapTests
             Assert.False(world.WaitUnlessQuiet(() => !result.IsOpened, 0.5), "a tap in its first seconds closed it");
         }
         world.Require(world.StepUntil(() => result.ShowFinished && result.m_bIsCloasable, 15), "all the step brought, and the wait over");
-        // Nothing came or went that moved the window: the skill still shows where no announcement took its place.
+        // What came and went moved nothing: the new skill's panel has gone after its show, the window stands where it was.
         Assert.Equal(panel, ScreenRect(result.SceneObject.FindChild("Panel")!));
         Assert.Equal(hintAt, ScreenRect(hint));
-        Assert.Equal(result.HasNewSkill && result.Announced.Count == 0, newSkill.ActiveSelf);
-        Assert.True(newSkill.ActiveSelf || sub.ActiveSelf, "the place under the rows went empty");
-        Assert.True(panel.Contains(ScreenRect(newSkill.ActiveSelf ? newSkill : sub).Center), "what the step brought lies outside the panel");
+        Assert.False(newSkill.ActiveSelf);
+        if (sub.ActiveSelf)
+            Assert.True(panel.Contains(ScreenRect(sub).Center), "the announcement lies outside the panel");
 
         world.Tap(hint);
         Assert.True(world.StepUntil(() => !result.IsOpened, 0.5), "one tap on \"Tap to close\" after the wait left it open");

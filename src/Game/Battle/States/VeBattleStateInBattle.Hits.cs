@@ -151,9 +151,8 @@ public partial class VeBattleStateInBattle
         bool quiet = actionInfo.actor_type == ZNActorType.TurnStart;
         bool buffsChanged = false;
         int dmgType = tSkillActive.DmgType;
-        for (int ti = 0; ti < targets.Count; ti++)
+        foreach (BattleTargetProto t in targets)
         {
-            BattleTargetProto t = targets[ti];
             VeBattleActor? a = m_BattleManager.GetBattleActor(t.actor_type);
             if (a == null)
                 continue;
@@ -166,8 +165,8 @@ public partial class VeBattleStateInBattle
             bool hpShown = false;
             if (t.life_dmg != 0f)
             {
-                m_BattleManager.CreditHit(actionInfo.actor_type, acting, targets, ti, w);
                 w?.AddHP(-t.life_dmg);
+                acting?.AddDamageRecord((int)t.life_dmg);
                 bool reflection = t.actor_type == actionInfo.actor_type;
                 if (reflection || dmgType != 5)
                     ShowDamageText(actionActor, a, t.atk_type, EDamageTextType.HP, t.is_attk_atk, (int)t.life_dmg, reflection);

@@ -229,9 +229,8 @@ public class VeUICharAwakenResult : VeUIWindow
             for (int look = 0; look < SkillLooks && !_finishedSkillAnim; look++)
                 yield return new WaitSeconds(SkillLookInterval);
             yield return new WaitSeconds(1f);
-            // The skill keeps its place while the window shows, unless a feature's announcement comes to take it.
-            if (HasAnnouncement)
-                m_goNewSkill?.SetActive(false);
+            // The skill's panel goes after its show; the panel keeps its size, so nothing moves under her finger.
+            m_goNewSkill?.SetActive(false);
         }
         string name2 = VeUICommonText.Str(VeTableManager.CharShow?[m_iCharId]?.Name ?? 0);
         if (_showReforge)
