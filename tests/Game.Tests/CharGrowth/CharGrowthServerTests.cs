@@ -359,6 +359,9 @@ public class CharGrowthServerTests
     {
         await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
         await rig.LoginAsync("guest-skill");
+        // The levels she was given cost no scrolls: a reset must not take them.
+        Dictionary<int, (int, int)> given = Login(rig).main_char_info!.act_skill_list!.ToDictionary(s => s.skill_id, s => (s.skill_lv, s.skill_exp));
+        Assert.Contains(given.Values, l => l.Item1 > 1);
         (string preview0, CharMainSkillResetPreviewRes? nothing) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
         Assert.Equal(("ZNR_SUCCESS", false), (preview0, nothing!.can_reset));
 
@@ -378,7 +381,16 @@ public class CharGrowthServerTests
         (string reset, CharMainSkillResetRes? back) = await rig.PostAsync<CharMainSkillResetReq, CharMainSkillResetRes>(new CharMainSkillResetReq());
         Assert.Equal("ZNR_SUCCESS", reset);
         Assert.Equal((scrolls + 5, dia - 100), (Held(rig, 42101), Dia(rig)));
-        Assert.All(back!.char_info!.act_skill_list!, s => Assert.Equal((1, 0), (s.skill_lv, s.skill_exp)));
+        Assert.Equal((1, 0), Level(back!.char_info!, 110105));
+        Assert.All(given, g => Assert.Equal(g.Value, Level(back.char_info!, g.Key)));
+        (_, CharMainSkillResetPreviewRes? after) = await rig.PostAsync<CharMainSkillResetPreviewReq, CharMainSkillResetPreviewRes>(new CharMainSkillResetPreviewReq());
+        Assert.False(after!.can_reset);
+    }
+
+    private static (int Lv, int Exp) Level(CharProto form, int skillId)
+    {
+        ActiveSkillProto skill = form.act_skill_list!.Single(s => s.skill_id == skillId);
+        return (skill.skill_lv, skill.skill_exp);
     }
 
     [Fact]

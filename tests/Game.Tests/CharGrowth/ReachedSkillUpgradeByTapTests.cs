@@ -104,4 +104,45 @@ public sealed class ReachedSkillUpgradeByTapTests
         Assert.Contains(skillId, VeDataManager.Instance.MainChar!.ActiveNormalSkills);
         Assert.Equal(1, VeUICharMainSkl.RecordOf(VeDataManager.Instance.MainChar!, skillId)?.skill_lv);
     }
+
+    private static SceneObject ButtonCalling(SceneObject root, string method)
+    {
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, false);
+        return buttons.First(b => b.SceneObject.ActiveInHierarchy && b.OnClick.PersistentListenerCount > 0 && b.OnClick.GetPersistentMethodName(0) == method).SceneObject;
+    }
+
+    [Fact]
+    public void Skills_reset_takes_back_only_what_scrolls_bought_and_its_preview_closes_when_it_is_done()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
+        world.Require(world.StepUntil(() => screen.IsOpened && screen.Others.Count > 0), "the daughter's skill screen");
+        VeCharData main = VeDataManager.Instance.MainChar!;
+        Dictionary<int, int> given = main.ActiveSkillLevels.ToDictionary(s => s.skill_id, s => s.skill_lv);
+        Assert.Contains(given.Values, lv => lv > 1);
+        VeUISCharMainSklInfo fresh = screen.Others.First(e => e.m_goBtnUpgrade is { ActiveInHierarchy: true } && VeUICharMainSkl.RecordOf(main, e.m_tableSklAct!.Id) == null);
+        int skillId = fresh.m_tableSklAct!.Id;
+        VeUICharMainSklUpgrade window = TapUpgrade(world, fresh.m_goBtnUpgrade!);
+        world.Tap(window.btnUp!.SceneObject);
+        world.Require(world.StepUntil(() => VeUICharMainSkl.RecordOf(VeDataManager.Instance.MainChar!, skillId) is { skill_exp: > 0 }), "one scroll spent on it");
+        window.Close();
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow == screen), "the skill screen on top again");
+
+        world.Tap(ButtonCalling(screen.SceneObject, nameof(VeUICharMainSkl.OnBtnSklInitPreview)));
+        world.Require(world.StepUntil(() => world.Find<VeUIItemListDesc>() is { IsOpened: true, IsOpening: false } p && VeUIManager.Instance.CurrentWindow == p), "the reset preview");
+        VeUIItemListDesc preview = world.Find<VeUIItemListDesc>()!;
+        Assert.True(preview.btnClose is { ActiveInHierarchy: true }, "the preview can be left unpaid");
+        world.Tap(preview.btnResetReq!);
+        world.Require(world.StepUntil(() => world.Find<VeUIBuyAlert>() is { IsOpened: true, IsOpening: false }), "the diamond question");
+        world.Tap(ButtonCalling(world.Find<VeUIBuyAlert>()!.SceneObject, nameof(VeUIBuyAlert.OnBtnOk)));
+        world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUIItemList { IsOpened: true } r && r is not VeUIItemListDesc), "what came back, on top");
+
+        Assert.False(preview.IsOpened, "the preview of a reset already done");
+        main = VeDataManager.Instance.MainChar!;
+        foreach (ActiveSkillProto skill in main.ActiveSkillLevels)
+            Assert.Equal(skill.skill_id == skillId ? 1 : given[skill.skill_id], skill.skill_lv);
+        Assert.Equal(0, VeUICharMainSkl.RecordOf(main, skillId)?.skill_exp ?? 0);
+    }
 }

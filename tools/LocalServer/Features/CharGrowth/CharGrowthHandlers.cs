@@ -384,9 +384,13 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             state.SpentScrolls.RemoveAll(s => s.CharId == form.char_id);
             foreach (ActiveSkillProto skill in form.act_skill_list ?? new List<ActiveSkillProto>())
             {
-                skill.skill_lv = 1;
-                skill.skill_exp = 0;
+                SkillBaseline? before = state.SkillBaselines.Find(b => b.CharId == form.char_id && b.SkillId == skill.skill_id);
+                if (before == null)
+                    continue;
+                skill.skill_lv = before.Level;
+                skill.skill_exp = before.Exp;
             }
+            state.SkillBaselines.RemoveAll(b => b.CharId == form.char_id);
             return (ZNResult.ZNR_SUCCESS, new CharMainSkillResetRes { char_info = form, change_list = ctx.Changes.List });
         });
 
@@ -452,8 +456,10 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
             ZNResult fed = FeedScrolls(ctx, row.UseItem, row.UseItemOK, request.item_mat_id, request.cnt, out long exp);
             if (fed != ZNResult.ZNR_SUCCESS)
                 return (fed, null);
-            AddSkillExp(rows, r => r.Lv, r => r.ReqExp, skill, exp);
             CharGrowthState state = ctx.Player.State.CharGrowth;
+            if (!state.SkillBaselines.Exists(b => b.CharId == form.char_id && b.SkillId == skill.skill_id))
+                state.SkillBaselines.Add(new SkillBaseline { CharId = form.char_id, SkillId = skill.skill_id, Level = skill.skill_lv, Exp = skill.skill_exp });
+            AddSkillExp(rows, r => r.Lv, r => r.ReqExp, skill, exp);
             SpentScroll? spent = state.SpentScrolls.Find(s => s.CharId == form.char_id && s.MaterialId == request.item_mat_id);
             if (spent == null)
                 state.SpentScrolls.Add(spent = new SpentScroll { CharId = form.char_id, MaterialId = request.item_mat_id });

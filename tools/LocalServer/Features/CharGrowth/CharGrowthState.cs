@@ -16,6 +16,12 @@ public sealed class CharGrowthState
     public List<SpentScroll> SpentScrolls { get; set; } = new();
 
     /// <summary>
+    /// Each fed skill's level and experience before its first scroll, so that a reset takes back only what the
+    /// scrolls bought: levels a form was given (the sample world's) stay.
+    /// </summary>
+    public List<SkillBaseline> SkillBaselines { get; set; } = new();
+
+    /// <summary>
     /// Pieces a form wore that a job switch with moved equipment could not hand to the new job: they went to the bag,
     /// and the form wears them again when she comes back to it while they are still free.
     /// </summary>
@@ -39,6 +45,17 @@ public sealed class SubGrowth
     public float[] Stats { get; set; } = new float[4];
 
     public float[]? Pending { get; set; }
+}
+
+public sealed class SkillBaseline
+{
+    public int CharId { get; set; }
+
+    public int SkillId { get; set; }
+
+    public int Level { get; set; }
+
+    public int Exp { get; set; }
 }
 
 public sealed class SpentScroll

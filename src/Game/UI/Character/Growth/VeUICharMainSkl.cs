@@ -224,6 +224,8 @@ public class VeUICharMainSkl : VeUIWindow
         VeUIManager.Instance.OpenPopup<VeUICharMainSklUpgrade>(VeUICharMainSklUpgrade.Template, this)?.Init(m_tableSklSet, record);
     }
 
+    private VeUIItemListDesc? m_resetPreview;
+
     public void OnBtnSklInitPreview() => _ = MainCharSklResetPreviewAsync();
 
     public async Task<ZNResult> MainCharSklResetPreviewAsync()
@@ -238,7 +240,7 @@ public class VeUICharMainSkl : VeUIWindow
                 VeUIUtils.DrawMessageBox(VeUICommonText.Str(TextNotice), VeUICommonText.Str(TextCannotReset), EMessageBox.Ok);
                 return result;
             }
-            VeUIItemListDesc? list = VeUIManager.Instance.OpenPopup<VeUIItemListDesc>(VeUIItemListDesc.Template, null);
+            VeUIItemListDesc? list = m_resetPreview = VeUIManager.Instance.OpenPopup<VeUIItemListDesc>(VeUIItemListDesc.Template, null);
             list?.Init(VeUICommonText.Str(TextResetTitle), res.item_list, VeUICommonText.Str(TextResetDesc), false);
             list?.SetResetBtn(OnBtnInitReq, VeTableManager.GameConstant?.SkillResetCostDia ?? 0);
             return result;
@@ -272,6 +274,9 @@ public class VeUICharMainSkl : VeUIWindow
                 VeDataManager.Instance.UpdateChar(res.char_info);
             VeUserDataChangeset set = VeUserDataChangeset.New(res.change_list);
             set.Apply();
+            // The preview listed what is now given back: left open, its price button would ask for a second reset.
+            m_resetPreview?.Close();
+            m_resetPreview = null;
             VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)?.Init(VeUICommonText.Str(TextResetResult), set.GenerateRwdItems(false), false);
             Refresh();
             return result;
