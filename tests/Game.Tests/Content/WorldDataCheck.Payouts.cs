@@ -58,6 +58,37 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// A time mission's cell shows the first two goods of its group's first fixed reward, and the claim pays the
+    /// whole group: anything past those (a second fixed reward, a drawn part, a count range) is paid unseen.
+    /// </summary>
+    private IEnumerable<string> TimeMissionsPayWhatTheyShow()
+    {
+        foreach (JsonObject mission in Table("TimeMission").OfType<JsonObject>())
+        {
+            long id = L(mission["Id"]);
+            JsonObject? group = Row("RwdGrp", L(mission["RwdGrp"]));
+            if (group == null)
+            {
+                yield return $"TimeMission {id}: reward group {L(mission["RwdGrp"])} is missing";
+                continue;
+            }
+            JsonArray fixes = (group["RwdFix"] as JsonArray) ?? new JsonArray();
+            if (fixes.Count != 1)
+                yield return $"TimeMission {id}: reward group {L(group["Id"])} pays {fixes.Count} fixed rewards, its cell shows one";
+            if ((group["Rwd"] as JsonArray)?.Count > 0)
+                yield return $"TimeMission {id}: reward group {L(group["Id"])} draws a part its cell cannot show";
+            JsonArray elements = fixes.Count == 0 ? new JsonArray() : (Row("RwdFix", L(fixes[0]))?["Rwd"] as JsonArray) ?? new JsonArray();
+            if (elements.Count is 0 or > 2)
+                yield return $"TimeMission {id}: its fixed reward holds {elements.Count} goods, its cell shows one or two";
+            foreach (JsonNode? elementId in elements)
+            {
+                if (Row("RwdElement", L(elementId)) is { } e && L(e["ValMin"]) != L(e["ValMax"]))
+                    yield return $"TimeMission {id}: shows {L(e["ValMin"])} of element {L(elementId)}, pays {L(e["ValMin"])}..{L(e["ValMax"])}";
+            }
+        }
+    }
+
+    /// <summary>
     /// Each track of a pass rises step by step to its final reward: a step pays at least every good of the step
     /// before, and the final step pays more than any other (a premium ladder fell to 100 diamonds at its end).
     /// </summary>

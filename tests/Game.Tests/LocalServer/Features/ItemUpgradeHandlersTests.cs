@@ -103,6 +103,8 @@ public sealed class ItemUpgradeHandlersTests
         Assert.Equal(nameof(ZNResult.ZNR_SUCCESS), second);
         Assert.Equal(1, two!.equipProto!.god_option_2);
         Assert.Equal((gold - 1000 - 800, god - 10 - 5, honor - 3), (Gold(rig), Material(rig, 22001), Material(rig, 21101))); // row 1's price
+        // Each raise counts for the running god-option time mission (row 1, up to 3 a day).
+        Assert.Equal(2, rig.Api.Player.State.TimeMissions.Single(m => m.meta_id == 1).total_cnt);
 
         Item(rig, DaughterWeapon).god_option_1 = 5;
         (string max, _) = await rig.PostAsync<EquipGodEnchantReq, EquipGodEnchantRes>(new EquipGodEnchantReq { equip_idx = DaughterWeapon, is_god_1 = true });

@@ -110,11 +110,11 @@ public sealed class MissionHandlersTests
         Assert.Equal("ZNR_SUCCESS", result);
         Assert.True(res!.time_mission!.is_reward);
         Assert.Equal(3, res.time_mission.total_cnt);
-        // Both fixed rows of the group: 5,000 gold and 50 diamonds, then 8,000 gold.
-        Assert.Equal(gold + 13000, Gold());
+        // The group's fixed row: 5,000 gold and 50 diamonds, as its cell shows.
+        Assert.Equal(gold + 5000, Gold());
         Assert.Equal(dia + 50, rig.Api.Player.Login.user_info!.dia_free);
         Assert.Equal("AlreadyPlay", (await rig.PostAsync<TimeMissionRewardReq, TimeMissionRewardRes>(new TimeMissionRewardReq { meta_id = 2901 })).Result);
-        Assert.Equal(gold + 13000, Gold());
+        Assert.Equal(gold + 5000, Gold());
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public sealed class TimeMissionScreenTests
         // 2901 is reached (3 of 3) and ends before the month-long row 1, which is not reached.
         Assert.Equal(2901, main.m_missionList[0].meta_id);
         VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
-        Assert.Equal("Weekend hunter", row.m_txName!.Text);
+        Assert.Equal("Boss slayer", row.m_txName!.Text);
         Assert.Equal("3 / 3", row.m_txCount!.Text);
         Assert.Equal("Gold x5,000, Diamonds x50", row.m_txReward!.Text);
         Assert.True(row.m_goBtnReward!.Interactable);
@@ -47,7 +47,8 @@ public sealed class TimeMissionScreenTests
 
         row.OnBtnReward();
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the reward pop-up");
-        Assert.Equal(gold + 13000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
+        // It pays what its row shows, and nothing unseen.
+        Assert.Equal(gold + 5000, VeDataManager.Instance.User!.GoldTotal.CurrentValue);
         Assert.True(row.m_goComplete!.ActiveSelf);
         Assert.False(row.m_goBtnReward!.Interactable);
         Assert.True(VeDataManager.Instance.TimeMission.UserMissionList.Single(m => m.meta_id == 2901).is_reward);
@@ -67,11 +68,11 @@ public sealed class TimeMissionScreenTests
         VeUITimeMissionPopup panel = main.PopUpTimeMission!;
         Assert.True(main.ShowingPopup);
         Assert.True(panel.SceneObject.ActiveSelf);
-        Assert.Equal("Mission: Win hunt battles 3", panel.TxEventTitle!.Text);
+        Assert.Equal("Mission: Challenge stage bosses 3", panel.TxEventTitle!.Text);
         Assert.Equal("Up to 1 a day", panel.TxEventCondition!.Text);
         world.Game.Host.Step(2);
-        // Every element of both fixed rows of the group.
-        Assert.Equal(3, panel.TrRewardPos!.ChildCount);
+        // Every element of the group: the gold and the diamonds its row shows.
+        Assert.Equal(2, panel.TrRewardPos!.ChildCount);
         Assert.True(panel.BtnGetReward!.Interactable);
 
         Assert.True(main.ProcessSelfBackNavigation());

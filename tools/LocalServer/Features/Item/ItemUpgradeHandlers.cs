@@ -84,6 +84,7 @@ public sealed partial class ItemHandlers
                 item.Equip.god_option_1++;
             else
                 item.Equip.god_option_2++;
+            Mission.Progress.CountTime(ctx, TimeMissionType.GOD_ENCHANT);
             CharProto? wearer = Finish(ctx, item);
             return (ZNResult.ZNR_SUCCESS, new EquipGodEnchantRes { equipProto = item.Equip, char_info = wearer, change_list = ctx.Changes.List });
         });
