@@ -41,6 +41,8 @@ public sealed class TrialTowerHandlers : IGameApiHandlerGroup
             }
             return (result, res);
         });
+        handlers.Add<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(static (request, ctx) =>
+            ctx.Player.IsLoggedIn ? PartyDetail(ctx, request.target_user_idx) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<TrialTowerRankingListReq, TrialTowerRankingListRes>(static (_, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
@@ -59,6 +61,56 @@ public sealed class TrialTowerHandlers : IGameApiHandlerGroup
             }
             string guild = GuildRules.GuildOf(ctx.World.State, ctx.Player.UserIdx)?.Name ?? "";
             return (ZNResult.ZNR_SUCCESS, new TrialTowerRankingListRes { ranking_list = Ranking(climbers, RankingSize), guild_name = guild });
+        });
+    }
+
+    /// <summary>
+    /// A climber's tower party for the profile's Party button: a real account's saved tower party as it stands, a
+    /// seeded climber's the party of its face's job, sharing the strength of the highest floor it cleared.
+    /// </summary>
+    public static (ZNResult, TrialTowerPartyDetailRes?) PartyDetail(GameApiContext ctx, long userIdx)
+    {
+        foreach (Account account in ctx.World.Accounts)
+        {
+            if (account.Login.user_info is not { } user || user.user_idx != userIdx || account.Login.trial_tower_meta_id <= 0)
+                continue;
+            var res = new TrialTowerPartyDetailRes { lv = user.lv, main_job = (int)user.main_job_type, avatar_id = user.avatar_id };
+            foreach (int id in PartyRules.Get(account.Login, PartyType.PARTY_TRIAL_TOWER) ?? new List<int>())
+            {
+                CharProto? member = account.Login.main_char_info?.char_id == id ? account.Login.main_char_info
+                    : account.Login.sub_char_info?.Find(c => c.char_id == id);
+                if (member == null)
+                    continue;
+                res.char_list!.Add(member);
+                foreach (CharEquipProto worn in member.char_equip ?? new List<CharEquipProto>())
+                {
+                    if (account.Login.equips?.Find(e => e.equip_idx == worn.equip_idx) is { } equip && !res.equip_list!.Contains(equip))
+                        res.equip_list!.Add(equip);
+                }
+            }
+            return (ZNResult.ZNR_SUCCESS, res);
+        }
+        TowerClimber? climber = ctx.World.State.TrialTowerClimbers.Find(c => c.UserIdx == userIdx);
+        if (climber == null)
+            return (ZNResult.UnknownUser, null);
+        long strength = 0;
+        if (ctx.Tables.Get<VeTableTrialTowerData>(climber.Floor) is { BtlSet: > 0 } floor)
+        {
+            foreach (EntryProto entry in BossBattle.Entries(ModeBattle.Enemies(floor.BtlSet, ctx.Tables), false))
+                strength += entry.battle_point;
+        }
+        var player = new Ranking.RankedPlayer
+        {
+            UserIdx = climber.UserIdx, Name = climber.Name, Lv = climber.Lv, PortraitId = climber.PortraitId, GuildName = climber.GuildName,
+            Job = ctx.Tables.Get<VeTablePortraitData>(climber.PortraitId)?.Job ?? 0,
+            // A party that cleared the floor stands a little above it.
+            BattlePoint = strength + strength / 10, SubCharCount = Profile.ProfileHandlers.PartySlots - 1,
+        };
+        JobRankingPartyDetailRes party = Profile.ProfileHandlers.RankedParty(player, ctx.Tables.Of<VeTableCharacterData>(),
+            c => Character.CharacterStats.Compute(ctx.Tables, c));
+        return (ZNResult.ZNR_SUCCESS, new TrialTowerPartyDetailRes
+        {
+            char_list = party.char_list, equip_list = party.equip_list, lv = party.lv, main_job = party.main_job, avatar_id = party.avatar_id,
         });
     }
 
