@@ -101,4 +101,29 @@ public class SelectBoxHandlersTests
         Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
         Assert.Equal("NeedMaterial", (await rig.PostAsync<SelectBoxOpenReq, SelectBoxOpenRes>(request)).Result);
     }
+
+    [Fact]
+    public async Task The_event_rankings_and_the_tower_ranking_answer_the_party_of_every_player_they_list()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-lists");
+        // A festival ranking lists ranked players with no arena place; his profile's Party asks the arena's request.
+        RankedPlayer ranked = rig.World.State.RankedPlayers.First(p => p.EventPoints.Count > 0 && !rig.World.State.Arena.Exists(a => a.UserIdx == p.UserIdx));
+        (string pvp, PvpPartyDetailRes? festival) = await rig.PostAsync<PvpPartyDetailReq, PvpPartyDetailRes>(new PvpPartyDetailReq { target_user_idx = ranked.UserIdx });
+        Assert.Equal("ZNR_SUCCESS", pvp);
+        Assert.Equal(ranked.Lv, festival!.lv);
+        Assert.True(festival.char_list!.Count >= 2);
+
+        var climber = rig.World.State.TrialTowerClimbers[0];
+        (string tower, TrialTowerPartyDetailRes? party) = await rig.PostAsync<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(new TrialTowerPartyDetailReq { target_user_idx = climber.UserIdx });
+        Assert.Equal("ZNR_SUCCESS", tower);
+        Assert.Equal(climber.Lv, party!.lv);
+        Assert.Equal(ProfileHandlers.PartySlots, party.char_list!.Count);
+        // Its main character is of the job his face shows.
+        Assert.Equal(rig.World.Tables.Get<VeTablePortraitData>(climber.PortraitId)!.Job, rig.World.Tables.Get<VeTableCharacterData>(party.char_list[0].char_id)!.JobType);
+        Assert.All(party.char_list, c => Assert.True(c.char_param!.battle_point > 0));
+
+        Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(new TrialTowerPartyDetailReq { target_user_idx = 4242 })).Result);
+        Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<PvpPartyDetailReq, PvpPartyDetailRes>(new PvpPartyDetailReq { target_user_idx = 4242 })).Result);
+    }
 }

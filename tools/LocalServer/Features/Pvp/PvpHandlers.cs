@@ -27,7 +27,23 @@ public sealed class PvpHandlers : IGameApiHandlerGroup
         handlers.Add<PvpPartyInfoReq, PvpPartyInfoRes>(static (request, ctx) =>
             ctx.Player.IsLoggedIn ? PvpArena.PartyInfo(request.target_user_idx, Arena(ctx), ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
         handlers.Add<PvpPartyDetailReq, PvpPartyDetailRes>(static (request, ctx) =>
-            ctx.Player.IsLoggedIn ? PvpArena.PartyDetail(request.target_user_idx, Arena(ctx), ctx.Tables) : (ZNResult.ZNR_INVALID_SESSION, null));
+        {
+            if (!ctx.Player.IsLoggedIn)
+                return (ZNResult.ZNR_INVALID_SESSION, null);
+            (ZNResult result, PvpPartyDetailRes? res) = PvpArena.PartyDetail(request.target_user_idx, Arena(ctx), ctx.Tables);
+            if (result != ZNResult.UnknownUser)
+                return (result, res);
+            // The event rankings list ranked players who hold no arena place: their party is the one they rank with.
+            Ranking.RankedPlayer? player = Ranking.RankingHandlers.Players(ctx).Find(p => p.UserIdx == request.target_user_idx);
+            if (player == null)
+                return (result, null);
+            JobRankingPartyDetailRes party = Profile.ProfileHandlers.RankedParty(player, ctx.Tables.Of<VeTableCharacterData>(),
+                c => Character.CharacterStats.Compute(ctx.Tables, c));
+            return (ZNResult.ZNR_SUCCESS, new PvpPartyDetailRes
+            {
+                char_list = party.char_list, equip_list = party.equip_list, lv = party.lv, main_job = party.main_job, avatar_id = party.avatar_id,
+            });
+        });
         handlers.Add<PvpBattleStartReq, PvpBattleStartRes>(static (request, ctx) =>
         {
             if (!ctx.Player.IsLoggedIn)
