@@ -58,6 +58,43 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// A level's VIP offer sells goods for diamonds, never diamonds themselves (VIP 12 sold 500 for 1,200), and a
+    /// higher level's offer pays at least every good of the level below, so no level reads as a loss.
+    /// </summary>
+    private IEnumerable<string> VipOffersRise()
+    {
+        Dictionary<(long, long), long>? below = null;
+        long belowLevel = -1;
+        foreach (JsonObject offer in Table("ShopVipBenefit").OfType<JsonObject>().OrderBy(r => L(r["Id"])))
+        {
+            long level = L(offer["Id"]);
+            var goods = new Dictionary<(long, long), long>();
+            foreach (JsonNode? elementId in (Row("RwdFix", L(offer["VipReward"]))?["Rwd"] as JsonArray) ?? new JsonArray())
+            {
+                if (Row("RwdElement", L(elementId)) is not { } e)
+                {
+                    yield return $"ShopVipBenefit {level}: element {L(elementId)} is missing";
+                    continue;
+                }
+                if (L(e["Type"]) == 1 && L(offer["CostType"]) == 1)
+                    yield return $"ShopVipBenefit {level}: sells {L(e["ValMax"])} diamonds for {L(offer["ReqVal"])} diamonds";
+                goods[(L(e["Type"]), L(e["Par"]))] = goods.GetValueOrDefault((L(e["Type"]), L(e["Par"]))) + L(e["ValMax"]);
+            }
+            if (goods.Count == 0)
+                yield return $"ShopVipBenefit {level}: pays nothing";
+            if (below != null)
+            {
+                foreach (((long type, long par), long count) in below)
+                {
+                    if (goods.GetValueOrDefault((type, par)) < count)
+                        yield return $"ShopVipBenefit {level}: pays less of good {type}/{par} than VIP {belowLevel}'s offer";
+                }
+            }
+            (below, belowLevel) = (goods, level);
+        }
+    }
+
+    /// <summary>
     /// A time mission's cell shows the first two goods of its group's first fixed reward, and the claim pays the
     /// whole group: anything past those (a second fixed reward, a drawn part, a count range) is paid unseen.
     /// </summary>

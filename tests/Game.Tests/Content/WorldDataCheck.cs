@@ -146,6 +146,7 @@ public sealed partial class WorldDataCheck
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("a time mission pays what its cell shows", c => c.TimeMissionsPayWhatTheyShow()),
+        ("a VIP offer sells goods, more at each level", c => c.VipOffersRise()),
         ("a pass track rises to its final reward", c => c.PassTracksRise()),
         ("every equipment grade wears a grade frame that never falls", c => c.EquipGradeFrames()),
         ("every VIP grade has a gold exchange a day", c => c.EveryGradeExchangesGold()),

@@ -231,6 +231,8 @@ public sealed class WorldDataCheckTests
         // The offer read "At once: 1,200 diamonds" and the purchase paid a drawn 1,200..1,500.
         // "Boss slayer" (then "Weekend hunter") showed 5,000 gold and paid 13,000: its group held a second fixed reward.
         ["a time mission pays what its cell shows"] = c => Row(c, "RwdGrp", 2911)["RwdFix"] = new JsonArray(2911, 2912),
+        // VIP 4 to 12 sold 500 diamonds for 400 to 1,200 diamonds.
+        ["a VIP offer sells goods, more at each level"] = c => Row(c, "ShopVipBenefit", 12)["VipReward"] = 44004,
         ["the premium pass pays at once what its offer shows"] = c => FirstPremiumElement(c)["ValMax"] = FirstPremiumElement(c)["ValMin"]!.GetValue<int>() + 300,
         // The premium ladder went 1,200 / 1,200 / 100 ... and its final step paid 100 diamonds.
         // The 4.99 monthly card paid 1,200 "Free" diamonds at once, four times the 4.99 bundle.

@@ -161,8 +161,7 @@ public class VeUIVip : VeUIWindow
             // Each cell is named and counted, as in the pop-up the buy opens: a count-only gold cell kept its
             // empty name band beside a named diamond one.
             VeUIUtils.SetIconActiveOptions(icon, (RwdType)e.Type, EIconActiveOptions.ShowName | EIconActiveOptions.ShowCount);
-            if ((RwdType)e.Type is RwdType.DiaFree or RwdType.DiaPaid or RwdType.GoldFree)
-                icon.GetComponent<VeUIIconItem>()?.SetSubInfoActive(true);
+            icon.GetComponent<VeUIIconItem>()?.SetSubInfoActive(true);
             icon.Transform.LocalScale = new System.Numerics.Vector3(OfferIconScale, OfferIconScale, 1f);
             offerIcons.Add(icon);
         }

@@ -54,11 +54,12 @@ public sealed class VipOfferByTapTests
             Assert.NotEqual("", Text(panel, "Offer/Desc"));
             Assert.True(panel.FindChild("Offer/Buy/imgCostType")!.GetComponent<Image>()!.Sprite != null);
             Assert.True(vip.m_DailyShopButton!.Interactable);
-            // Its reward as an icon at three quarters, with its count.
+            // Its goods as icons at three quarters, with their counts: books, VIP exp boxes and gold.
             List<Transform> icons = VeUIGetReward.ShownChildren(vip.m_vipDailyShopPos);
-            VeUISIconDiamond dia = Assert.Single(icons).SceneObject.GetComponent<VeUISIconDiamond>()!;
-            Assert.Equal(("500", 0.75f), (dia.m_txCount!.Text, dia.SceneObject.Transform.LocalScale.X));
-            Assert.True(dia.m_txCount.SceneObject.ActiveInHierarchy);
+            Assert.Equal(3, icons.Count);
+            Label count = icons[0].SceneObject.FindChild("SubInfo/Count")!.GetComponent<Label>()!;
+            Assert.Equal(("10", 0.75f), (count.Text, icons[0].LocalScale.X));
+            Assert.True(count.SceneObject.ActiveInHierarchy);
 
             // Too few diamonds: the confirmation's OK asks about the diamond shop and sends nothing.
             world.Tap(vip.m_DailyShopButton.SceneObject);
@@ -84,9 +85,8 @@ public sealed class VipOfferByTapTests
             world.Tap(alert.SceneObject.FindChild("Panel/BtnBuy")!);
             VeUIGetReward rewards = Opened<VeUIGetReward>(world, "the offer's rewards");
             Assert.Equal(1, Sent<ShopVipBenefitBuyReq>(world));
-            VeUISIconDiamond got = Assert.Single(rewards.ShownIcons()).SceneObject.GetComponentInChildren<VeUISIconDiamond>()!;
-            Assert.Equal("500", got.m_txCount!.Text);
-            Assert.Equal(550, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
+            Assert.Equal(3, rewards.ShownIcons().Count);
+            Assert.Equal(50, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
             world.Tap(rewards.SceneObject.FindChild("Panel/Ok")!);
             world.Require(world.StepUntil(() => OnTop(vip)), "the VIP window after the rewards");
             Assert.False(vip.m_DailyShopButton.Interactable);
