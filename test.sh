@@ -38,17 +38,44 @@ if [ "$own_filter" = 1 ]; then
   status=$?
 else
   rm -rf "${results:?}"/*
-  # The game's host tests run one at a time (they share process-wide state), so they run in seven test
-  # processes side by side, split by namespace into shares of about the same time; the first takes every
+  # The game's host tests run one at a time (they share process-wide state), so they run in eleven test
+  # processes side by side: ten shares of about the same time, split by namespace (each keeps about one core
+  # busy, so ten leave room on a machine of 15 cores), and the local server's own. The first share takes every
   # namespace not named below (a new one lands there) and every other test project.
   # The build takes the configuration and the caller's own options; the runs add the result options.
   shares=(
-    "Game.Tests.UI.Common. Game.Tests.UI.Home. Game.Tests.UI.Mission. Game.Tests.UI.Alba. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.EndToEnd.WorldCalendarScenarioTests. Game.Tests.FirstPlay. Game.Tests.UI.PartyRaid."
-    # The new player's classes by name: her explorer sweep runs in the explorer's share.
-    "Game.Tests.UI.Character. Game.Tests.UI.Inven. Game.Tests.UI.Tooltip. Game.Tests.NewPlayer.ChooseHerPathByTapTests. Game.Tests.NewPlayer.DevEntryNewPlayerTests. Game.Tests.NewPlayer.HuntChestByTapTests. Game.Tests.NewPlayer.LobbyFigureClearByTapTests. Game.Tests.NewPlayer.NewGearPointerByTapTests. Game.Tests.NewPlayer.NewPlayerLobbyByTapTests. Game.Tests.NewPlayer.OpeningBattleFatherByTapTests. Game.Tests.NewPlayer.StartPopupsStayInLobbyByTapTests. Game.Tests.NewPlayer.StoryFiguresByTapTests. Game.Tests.NewPlayer.WelcomeDrawResultByTapTests."
-    "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.UI.Icon. Game.Tests.UI.Story. Game.Tests.UI.Avatar. Game.Tests.Gacha. Game.Tests.CharCollect. Game.Tests.NewPlayer.ExplorerNewPlayerTests."
-    "Game.Tests.UI.Shop. Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.UI.Event. Game.Tests.UI.Guild."
-    "Game.Tests.DevEntries. Game.Tests.UI.Vip. Game.Tests.UI.EventPvp. Game.Tests.UI.Pvp. Game.Tests.UI.Familiar. Game.Tests.CharGrowth. Game.Tests.Character. Game.Tests.UI.Option."
+    # The explorer's sweeps write one report folder and its summary: they run in one process.
+    "Game.Tests.Explorer. Game.Tests.UI.Explorer. Game.Tests.NewPlayer.ExplorerNewPlayerTests.
+     Game.Tests.EndToEnd.SecondReadScreensByTapTests. Game.Tests.NewPlayer.ChooseHerPathByTapTests.
+     Game.Tests.NewPlayer.HuntTutorialPointerByTapTests."
+    "Game.Tests.Battle. Game.Tests.UI.Battle. Game.Tests.NewPlayer.NewPlayerLobbyByTapTests. Game.Tests.UI.Alba.
+     Game.Tests.UI.Familiar. Game.Tests.EndToEnd.DevEntryOwnScreenTests. Game.Tests.EndToEnd.EntryTextsTests.
+     Game.Tests.NewPlayer.DevEntryNewPlayerTests. Game.Tests.UI.VeUIVisibilityTests.
+     Game.Tests.UI.VeUIUtilsTextTests."
+    "Game.Tests.UI.Common. Game.Tests.DevEntries.Third. Game.Tests.UI.Avatar. Game.Tests.UI.Attendance.
+     Game.Tests.UI.Story. Game.Tests.EndToEnd.EditionLoginTests. Game.Tests.UI.AD.
+     Game.Tests.NewPlayer.OpeningBattleFatherByTapTests. Game.Tests.NewPlayer.NamingPanelByTapTests.
+     Game.Tests.UI.Title."
+    "Game.Tests.UI.Inven. Game.Tests.Character. Game.Tests.Net. Game.Tests.UI.Vip. Game.Tests.UI.Mail.
+     Game.Tests.UI.Rank. Game.Tests.NewPlayer.NewGearPointerByTapTests. Game.Tests.EndToEnd.LobbyBannerRunsTests.
+     Game.Tests.UI.VeUIBackByStateTests. Game.Tests.NewPlayer.HuntChestByTapTests."
+    "Game.Tests.Table. Game.Tests.CharCollect. Game.Tests.UI.EventPvp.
+     Game.Tests.NewPlayer.WelcomeDrawResultByTapTests. Game.Tests.UI.Option.
+     Game.Tests.EndToEnd.TwoPlayersOneServerTests. Game.Tests.UI.Gacha. Game.Tests.UI.Layout. Game.Tests.UI.Chat.
+     Game.Tests.UI.VeUIWindowChainTests."
+    "Game.Tests.Content. Game.Tests.UI.Event. Game.Tests.EndToEnd.NewAccountEndToEndTests. Game.Tests.UI.DayDungeon.
+     Game.Tests.UI.Expedition. Game.Tests.EndToEnd.StartupFailureTests. Game.Tests.EndToEnd.TitleToLobbyTests.
+     Game.Tests.UI.VeUIBackNavigationTests. Game.Tests.NewPlayer.LobbyFigureClearByTapTests."
+    "Game.Tests.UI.Guild. Game.Tests.UI.PartyRaid. Game.Tests.EndToEnd.WorldCalendarScenarioTests.
+     Game.Tests.UI.Tooltip. Game.Tests.EndToEnd.SampleWorldTests. Game.Tests.UI.Friend.
+     Game.Tests.NewPlayer.StartPopupsStayInLobbyByTapTests. Game.Tests.UI.VeUIWindowCloseTests.
+     Game.Tests.EndToEnd.NewAccountFirstCollectByTapTests."
+    "Game.Tests.UI.Character. Game.Tests.DevEntries.First. Game.Tests.Gacha. Game.Tests.UI.LevelUp.
+     Game.Tests.UI.LandWar. Game.Tests.UI.Party. Game.Tests.EndToEnd.EntryPicturesTests.
+     Game.Tests.UI.VeUIManagerOpenTests. Game.Tests.UI.Look."
+    "Game.Tests.UI.Home. Game.Tests.UI.Shop. Game.Tests.DevEntries.Second. Game.Tests.UI.Mission.
+     Game.Tests.UI.UserInfo. Game.Tests.UI.MessageBox. Game.Tests.NewPlayer.StoryFiguresByTapTests.
+     Game.Tests.UI.EventRanking. Game.Tests.UI.TrialTower."
     # The local server's own tests run side by side inside their process; beside the rest they made the first
     # share the longest by a minute and a half.
     "Game.Tests.LocalServer."
@@ -58,7 +85,8 @@ else
   filters=()
   named=()
   for share in "${shares[@]}"; do
-    read -r -a names <<<"$share"
+    # A share spans lines: read every word of it.
+    read -r -d '' -a names <<<"$share" || true
     filters+=("$(any "${names[@]}")")
     named+=("${names[@]}")
   done

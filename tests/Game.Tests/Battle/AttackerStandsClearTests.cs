@@ -15,8 +15,12 @@ namespace Game.Tests.Battle;
 /// fighter of its own side ahead of it in its row, not on the front rank standing before a target in the rank behind.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class AttackerStandsClearTests
+public sealed class AttackerStandsClearTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AttackerStandsClearTests(LobbyServer server) => this.server = server;
+
     private static readonly Vector2 Room = new(VeBattleStateInBattle.StandWidth, VeBattleStateInBattle.StandDepth);
 
     // The hunt's field in its window's units: three columns 170 apart in two rows 350 apart on each side; a step
@@ -145,7 +149,7 @@ public sealed class AttackerStandsClearTests
     [Fact]
     public void In_a_hunt_every_fighter_that_stops_away_from_its_place_is_drawn_inside_the_window_and_on_nobody()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = BattleScreensLayoutTests.SmallHunt(world);
         Assert.Equal(540, UIScreen.Width);
         var watch = new StopWatch(main);

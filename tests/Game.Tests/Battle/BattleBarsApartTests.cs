@@ -13,8 +13,12 @@ namespace Game.Tests.Battle;
 /// other fighter's and inside the screen, with five a side on the hunting field and in an arena fight.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class BattleBarsApartTests
+public sealed class BattleBarsApartTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BattleBarsApartTests(LobbyServer server) => this.server = server;
+
     // Screen pixels kept between one fighter's bars and the next, and to the screen's edge.
     private const float Gap = 6f;
 
@@ -63,7 +67,7 @@ public sealed class BattleBarsApartTests
     [Fact]
     public void Five_a_side_on_the_hunting_field_keep_their_bars_apart()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         var five = Enumerable.Repeat(new TestBedChar(1010, 0), 5).ToList();
@@ -88,7 +92,7 @@ public sealed class BattleBarsApartTests
     [Fact]
     public void An_arena_fight_keeps_every_bar_apart()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         _ = VeUIDevBattleModes.StartArena();

@@ -10,8 +10,12 @@ using ZN_PROTO;
 namespace Game.Tests.Battle;
 
 [Collection(GameHostCollection.Name)]
-public sealed class BattleScenarioTests
+public sealed class BattleScenarioTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BattleScenarioTests(LobbyServer server) => this.server = server;
+
     private readonly record struct SlotState(float Hp, int Mp, bool Dead, int Damage);
 
     internal static VeDevBattle OpenHuntFromTheDeveloperMenu(TitleWorld world, global::LocalServer.Api.ScriptedAnswer? firstAnswer = null)
@@ -50,7 +54,7 @@ public sealed class BattleScenarioTests
     public void A_hunt_record_from_the_local_server_loads_enters_plays_every_turn_and_ends_where_a_skip_ends()
     {
         VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
         Assert.True(world.StepUntil(() => battle.HasRecord, 60), "the hunt answer: " + string.Join(", ", world.Journal));
         Assert.Contains("POST /api/HuntBattleStartReq", world.Journal);
@@ -99,7 +103,7 @@ public sealed class BattleScenarioTests
     public void The_battle_buttons_answer_taps_on_the_battle_layer()
     {
         VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world);
         VeBattleManager m = battle.BattleManager!;
         // The record comes after the idle hunt's own request and a load; a busy machine needs the longer guard.
@@ -124,7 +128,7 @@ public sealed class BattleScenarioTests
     public void The_log_keeps_99_lines_and_counts_a_wait_down_in_one_line()
     {
         VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world, ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
         VeUISBattleLog log = battle.m_BattleLog!;
         log.ClearLog();
@@ -186,7 +190,7 @@ public sealed class BattleScenarioTests
     public void A_pending_developer_entry_opens_once_the_home_shows_and_its_pop_ups_are_put_away()
     {
         VeUIDevMenu.Configure(true, "hunt", null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         // Nobody taps the lobby's banners or boards here: the entry puts them away before its battle shows.
         world.LoadTitle();
         world.AgreeAndChooseGuest();
@@ -203,7 +207,7 @@ public sealed class BattleScenarioTests
     public void A_refused_hunt_request_shows_the_code_and_the_window_stays_in_Load()
     {
         VeUIDevMenu.Configure(true, null, null);
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeDevBattle battle = OpenHuntFromTheDeveloperMenu(world, ScriptedAnswer.Code(ZNResult.ZNR_SERVER_EXCEPTION));
         AnsweringPresenter.Box? box = world.WaitForBox("2");
         Assert.NotNull(box);

@@ -7,8 +7,12 @@ using ZN_PROTO;
 namespace Game.Tests.Battle;
 
 [Collection(GameHostCollection.Name)]
-public sealed class BossBattleScreenTests
+public sealed class BossBattleScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BossBattleScreenTests(LobbyServer server) => this.server = server;
+
     private static VeUIMainBattle ToHunt(TitleWorld world) => HuntScreenTests.ToHunt(world);
 
     private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
@@ -24,7 +28,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void The_boss_party_shows_both_sides_and_a_won_first_clear_advances_the_hunt()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUIBossBattlePartySetting party = ToBossParty(world, main);
         Assert.Equal(1, Posts(world, "BossBattleInfoReq"));
@@ -104,7 +108,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void A_refused_start_keeps_the_party_screen_open()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUIBossBattlePartySetting party = ToBossParty(world, main);
         // A stage past the one being hunted is refused by the server.
@@ -121,7 +125,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void Apply_sends_only_a_changed_party_and_stores_the_members_in_slot_order()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUIBossBattlePartySetting party = ToBossParty(world, main);
         party.OnBtnApplyPartySetting();
@@ -140,7 +144,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void A_drag_swaps_moves_restores_on_a_locked_slot_and_leaves_the_held_member_out_of_the_total()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUIBossBattlePartySetting party = ToBossParty(world, main);
         VeUIBattlePartySetting.PartyDragDropController drag = party.DragDrop!;
@@ -177,7 +181,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void A_refused_party_update_keeps_the_window_and_its_unsaved_slots()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUIBossBattlePartySetting party = ToBossParty(world, main);
         var unsaved = new List<int> { 1001, 4242, 0, 0, 0, 0 };
@@ -195,7 +199,7 @@ public sealed class BossBattleScreenTests
     [Fact]
     public void Start_tapped_before_the_boss_side_arrives_says_the_party_is_loading_and_sends_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnBattle")!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle m && m.IsOpened && m.GetVisibility()), "the hunt");

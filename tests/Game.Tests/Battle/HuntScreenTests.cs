@@ -10,8 +10,12 @@ using ZN_PROTO;
 namespace Game.Tests.Battle;
 
 [Collection(GameHostCollection.Name)]
-public sealed class HuntScreenTests
+public sealed class HuntScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HuntScreenTests(LobbyServer server) => this.server = server;
+
     internal static VeUIMainBattle ToHunt(TitleWorld world)
     {
         world.PlayToLobby();
@@ -29,7 +33,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_hunt_plays_one_server_battle_after_another_and_goes_on_behind_the_home()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeBattleManager m = main.BattleManager!;
         Assert.IsType<VeMainBattleManager>(m);
@@ -76,7 +80,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void Collecting_shows_the_report_updates_gold_and_brings_the_chest_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         Assert.True(world.StepUntil(() => main.RewardIconStage == 2), "130 minutes idle show the second chest");
         long goldBefore = VeDataManager.Instance.User!.GoldTotal.CurrentValue;
@@ -124,7 +128,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void A_refused_collection_shows_the_error_and_gives_the_buttons_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         world.Server.GetService<global::LocalServer.Api.GameApi>().Script<HuntRewardReq>(global::LocalServer.Api.ScriptedAnswer.Code(ZNResult.BadHuntTime));
 
@@ -141,7 +145,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void Fast_battle_spends_a_ticket_and_reports_without_the_vip_badge()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
         HandlerButtons.Tap(world, main, "OnBtnFastHunt");
@@ -175,11 +179,11 @@ public sealed class HuntScreenTests
     [Fact]
     public void A_fast_battle_that_raises_her_level_shows_the_gold_the_server_holds()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         Assert.True(world.StepUntil(() => VeDataManager.Instance.MainBattleRes != null), "a hunt battle arrived");
         // One point short of her next level: any hunt raises it, and the answer carries the level rewards apart.
-        UserProto account = world.Server.GetService<global::LocalServer.Api.GameApi>().World.SampleAccount.Login.user_info!;
+        UserProto account = world.Server.GetService<global::LocalServer.Api.GameApi>().Player.Login.user_info!;
         account.exp = VeTableManager.UserLv![account.lv]!.Exp - 1;
         int level = account.lv;
         HandlerButtons.Tap(world, main, "OnBtnFastHunt");
@@ -197,7 +201,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void A_boss_try_without_tickets_refills_first_and_goes_on_only_after_success()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeDataManager.Instance.User!.BossTicket.Value = 0;
 
@@ -221,7 +225,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_test_bed_plays_its_built_battle_again_and_again_without_the_hunt_panel()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeHuntDevEntries.OpenTestBed();
         Assert.True(world.StepUntil(() => world.Find<VeUITestBedBattle>() is { BattleManager: not null }), "the test bed");
@@ -249,7 +253,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void Failed_hunt_requests_are_sent_again_after_3_then_6_seconds_until_a_battle_arrives()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         var api = world.Server.GetService<global::LocalServer.Api.GameApi>();
         world.PlayToLobby();
         Assert.True(world.StepUntil(() => VeUIManager.Instance.uiBattleMain is VeUIMainBattle { BattleManager: not null }), "the hunting screen");
@@ -273,7 +277,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void A_resume_keeps_a_battle_within_its_play_time_and_ends_one_past_it()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeBattleManager m = main.BattleManager!;
         Assert.True(world.StepUntil(() => m.CurrentState == EBattleState.InBattle, 30), "a battle plays");
@@ -289,7 +293,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_boss_button_names_its_kind_and_the_map_draws_the_chapter_being_hunted()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         VeUserData user = VeDataManager.Instance.User!;
         foreach ((int cleared, int kind, int text) in new[] { (10108, 1, 2003405), (10104, 2, 2003406), (10109, 3, 2003407) })
@@ -347,7 +351,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_effect_view_opens_the_next_chapter_and_closes_a_second_after_it_finishes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
         Assert.Equal(HUNTMAP_MODE.FX_BOSS, map.m_ECurrentView);
         Assert.True(map.m_goFxBlock!.ActiveSelf);
@@ -362,7 +366,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_effect_ends_when_a_dim_fade_completes_and_never_outside_the_effect_view()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         (VeUIMainBattle main, VeUIBattleHuntMap map) = OpenEffectView(world);
         Assert.True(map.FxPlaying);
         // The dim's fade ends the effect through its completion event, before the routine's own end.
@@ -387,7 +391,7 @@ public sealed class HuntScreenTests
     [Fact]
     public void The_hunt_list_recycles_its_rows_focuses_the_stage_being_hunted_and_folds_chapters()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIMainBattle main = ToHunt(world);
         HandlerButtons.Tap(world, main, "OnBtnHuntList");
         Assert.True(world.StepUntil(() => world.Find<VeUIBattleHuntList>() is { IsOpened: true }), "the hunt list");

@@ -7,8 +7,12 @@ using ZN_PROTO;
 namespace Game.Tests.Battle;
 
 [Collection(GameHostCollection.Name)]
-public sealed class ModeBattleScreenTests
+public sealed class ModeBattleScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ModeBattleScreenTests(LobbyServer server) => this.server = server;
+
     private static int Posts(TitleWorld world, string name) => HuntScreenTests.Posts(world, name);
 
     private static T Opened<T>(TitleWorld world) where T : VeUIBattle
@@ -35,7 +39,7 @@ public sealed class ModeBattleScreenTests
     [Fact]
     public void A_skipped_event_dungeon_battle_shows_its_final_state_then_offers_the_story_it_opened()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Boxes.AcceptQuestions = false;
         _ = VeUIDevBattleModes.StartEventDungeon();
@@ -61,7 +65,7 @@ public sealed class ModeBattleScreenTests
     [Fact]
     public void A_defense_battle_ends_with_the_common_result_and_gives_the_footer_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         _ = VeUIDevBattleModes.StartDefense();
         VeUIDefenseBattle defense = Opened<VeUIDefenseBattle>(world);
@@ -83,7 +87,7 @@ public sealed class ModeBattleScreenTests
     [Fact]
     public void The_battle_wait_counts_down_and_closes_itself_at_zero()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         // The wait runs on the real clock: a busy machine may already have taken a second off.
         VeUIBattleWait wait = VeUIManager.Instance.OpenPopup<VeUIBattleWait>(VeUIBattleWait.Template, null)!.SetWaitTime(60f);

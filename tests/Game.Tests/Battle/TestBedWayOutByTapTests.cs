@@ -8,15 +8,19 @@ namespace Game.Tests.Battle;
 
 /// <summary>The battle test bed, opened from the developer menu, hands back to the lobby as every battle does.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class TestBedWayOutByTapTests
+public sealed class TestBedWayOutByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public TestBedWayOutByTapTests(LobbyServer server) => this.server = server;
+
     public static TheoryData<string> WaysOut => new() { "Tabs/BtnHome", "Tabs/BtnHeroes", "Escape" };
 
     [Theory]
     [MemberData(nameof(WaysOut))]
     public void The_test_bed_returns_to_the_lobby(string way)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {

@@ -13,8 +13,12 @@ namespace Game.Tests.CharCollect;
 /// frame, whole on one line, clear of the card's star row and piece count.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class RelationCardNamesByTapTests
+public sealed class RelationCardNamesByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public RelationCardNamesByTapTests(LobbyServer server) => this.server = server;
+
     private static Rect ScreenRect(SceneObject obj)
     {
         Canvas.ForceUpdateCanvases();
@@ -42,7 +46,7 @@ public sealed class RelationCardNamesByTapTests
     [Fact]
     public void Each_member_card_shows_its_name_whole_and_clear_of_its_stars_and_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharRelationMain screen = OpenRelation(world);
 
         var names = new Dictionary<int, string>();
@@ -80,7 +84,7 @@ public sealed class RelationCardNamesByTapTests
     [Fact]
     public void Each_groups_bonus_pop_up_holds_its_rows_without_an_empty_band_below_them()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharRelationMain screen = OpenRelation(world);
         bool sawWithout = false;
         foreach (VeUICharRelationGroup group in screen.Groups.ToList())

@@ -6,8 +6,12 @@ using Xunit;
 namespace Game.Tests.CharGrowth;
 
 [Collection(GameHostCollection.Name)]
-public sealed class AttrEnchantTests
+public sealed class AttrEnchantTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AttrEnchantTests(LobbyServer server) => this.server = server;
+
     private static VeUICharAttrEnchant Open(TitleWorld world)
     {
         VeUICharAttrEnchant? popup = VeGrowthDevEntries.OpenAttrEnchant(2003);
@@ -18,7 +22,7 @@ public sealed class AttrEnchantTests
     [Fact]
     public void Counts_are_cut_to_what_the_player_holds_and_the_cost_is_the_sum_of_every_level_passed()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharAttrEnchant popup = Open(world);
 
@@ -58,7 +62,7 @@ public sealed class AttrEnchantTests
     [Fact]
     public void At_the_highest_level_the_pop_up_shows_the_level_plainly_and_refuses_counts()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(2003)!;
         int before = character.AttrEnchantLv;

@@ -9,8 +9,12 @@ namespace Game.Tests.CharGrowth;
 
 /// <summary>Heroes, a grown character, Growth, a use that lowers a stat, then Apply or Discard by taps.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class GrowthApplySettlesThePromptByTapTests
+public sealed class GrowthApplySettlesThePromptByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public GrowthApplySettlesThePromptByTapTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -19,7 +23,7 @@ public sealed class GrowthApplySettlesThePromptByTapTests
     [InlineData(false)]
     public void After_apply_or_discard_the_pop_up_asks_for_a_use_again_and_shows_no_marks(bool apply)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { } c && OnTop(c) && c.Items.Count > 0), "the collection");

@@ -11,8 +11,12 @@ namespace Game.Tests.CharGrowth;
 /// as the server keeps them, not a fresh 0 for every stat.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class GrowthGradeFiguresByTapTests
+public sealed class GrowthGradeFiguresByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public GrowthGradeFiguresByTapTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -25,7 +29,7 @@ public sealed class GrowthGradeFiguresByTapTests
     [Fact]
     public void A_grown_characters_growth_pop_up_shows_the_grades_she_reached()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { } c && OnTop(c) && c.Items.Count > 0), "the collection");
@@ -45,7 +49,7 @@ public sealed class GrowthGradeFiguresByTapTests
     [Fact]
     public void The_growth_grade_entry_opens_on_the_same_figures()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIGrowthGrade popup = VeGrowthDevEntries.OpenGrowthGrade(VeGrowthDevEntries.SampleCharId)!;
         world.Require(world.StepUntil(() => popup.m_GrowthInfo != null && OnTop(popup)), "the growth pop-up with its figures");

@@ -14,8 +14,12 @@ namespace Game.Tests.CharGrowth;
 /// window at level 1, and a scroll spent on it gives the server's first record of it.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ReachedSkillUpgradeByTapTests
+public sealed class ReachedSkillUpgradeByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ReachedSkillUpgradeByTapTests(LobbyServer server) => this.server = server;
+
     /// <summary>The entry's Upgrade tapped: its level-up window, on top once its materials show.</summary>
     private static VeUICharMainSklUpgrade TapUpgrade(TitleWorld world, SceneObject upgrade)
     {
@@ -28,7 +32,7 @@ public sealed class ReachedSkillUpgradeByTapTests
     [Fact]
     public void Upgrade_on_a_reached_skill_without_a_record_opens_its_window_at_level_one_and_the_server_keeps_it()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
         world.Require(world.StepUntil(() => screen.IsOpened && screen.Others.Count > 0), "the daughter's skill screen");
@@ -53,7 +57,7 @@ public sealed class ReachedSkillUpgradeByTapTests
     [Fact]
     public void The_level_up_window_shows_what_the_next_level_adds_and_its_button_says_how_many_scrolls_it_uses()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
         world.Require(world.StepUntil(() => screen.IsOpened && screen.Equipped.Count > 0), "the daughter's skill screen");
@@ -72,7 +76,7 @@ public sealed class ReachedSkillUpgradeByTapTests
     [Fact]
     public void A_reached_skill_never_used_is_open_in_the_set_editor_and_a_tap_puts_it_in_the_saved_set()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharMainSkl screen = VeUICharMainSkl.OpenScreen()!;
         world.Require(world.StepUntil(() => screen.IsOpened && screen.Others.Count > 0), "the daughter's skill screen");

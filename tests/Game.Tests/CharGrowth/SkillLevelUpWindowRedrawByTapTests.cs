@@ -8,8 +8,12 @@ namespace Game.Tests.CharGrowth;
 
 /// <summary>The sub-character's skill level-up window after a press: what it shows is what the answer left.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class SkillLevelUpWindowRedrawByTapTests
+public sealed class SkillLevelUpWindowRedrawByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public SkillLevelUpWindowRedrawByTapTests(LobbyServer server) => this.server = server;
+
     private const int Sorel = 2017;
 
     [Theory]
@@ -58,7 +62,7 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
     [Fact]
     public void After_a_press_that_gains_a_level_the_held_scrolls_bar_count_and_scroll_list_are_those_of_the_new_level()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         const int galeBolt = 211701;
         VeUICharSubSklUpgrade upgrade = OpenUpgrade(world, galeBolt);
         int lv = upgrade.m_sklLvInfo!.skill_lv;
@@ -78,7 +82,7 @@ public sealed class SkillLevelUpWindowRedrawByTapTests
     [Fact]
     public void A_full_bar_rises_a_level_with_one_scroll()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         const int hex = 211702;
         VeUICharSubSklUpgrade upgrade = OpenUpgrade(world, hex);
         int lv = upgrade.m_sklLvInfo!.skill_lv;

@@ -14,8 +14,12 @@ namespace Game.Tests.CharGrowth;
 /// its row with a gap before the name and description, and the level-up's rows stand clear of its requirement row.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class SubSkillLayoutByTapTests
+public sealed class SubSkillLayoutByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public SubSkillLayoutByTapTests(LobbyServer server) => this.server = server;
+
     private const int Sorel = 2017;
     private const int GaleBolt = 211701;
 
@@ -57,7 +61,7 @@ public sealed class SubSkillLayoutByTapTests
     [Fact]
     public void Each_skill_row_keeps_its_icon_inside_and_a_gap_before_its_words()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharSubSkl window = OpenSkills(world);
         List<VeUISCharSubSklInfo> rows = window.PassiveEntries.Concat(window.Actives).ToList();
         Assert.True(rows.Count >= 3, "the passive and the actives are listed");
@@ -69,7 +73,7 @@ public sealed class SubSkillLayoutByTapTests
     [Fact]
     public void The_level_up_rows_stand_clear_of_each_other_and_of_the_awakening_requirement()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharSubSkl window = OpenSkills(world);
         world.Tap(window.Actives.First(a => a.skillTableId == GaleBolt).m_goBtnUpgrade!);
         world.Require(world.StepUntil(() => VeUIManager.Instance.CurrentWindow is VeUICharSubSklUpgrade { IsOpened: true } u

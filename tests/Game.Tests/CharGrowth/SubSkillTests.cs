@@ -7,8 +7,12 @@ using ZN_PROTO;
 namespace Game.Tests.CharGrowth;
 
 [Collection(GameHostCollection.Name)]
-public sealed class SubSkillTests
+public sealed class SubSkillTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public SubSkillTests(LobbyServer server) => this.server = server;
+
     [Theory]
     [InlineData(100, 30, 25, 3)]
     [InlineData(100, 0, 100, 1)]
@@ -20,7 +24,7 @@ public sealed class SubSkillTests
     [Fact]
     public void Two_ordered_skills_swap_at_once_and_scrolls_raise_a_sub_characters_and_the_daughters_skills_through_the_server()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData character = VeDataManager.Instance.GetCharById(2003)!;
         VeUICharSubSkl window = VeUIManager.Instance.OpenPopup<VeUICharSubSkl>(VeUICharSubSkl.Template, null)!.Init(2003, true);
@@ -70,7 +74,7 @@ public sealed class SubSkillTests
     [Fact]
     public void By_taps_a_skill_level_reached_from_the_character_screen_shows_on_its_panel_at_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, 2003);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
@@ -97,7 +101,7 @@ public sealed class SubSkillTests
     [Fact]
     public void By_taps_a_skill_set_saved_from_the_daughters_skill_screen_shows_on_her_panel_in_its_order()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeCharData main = VeDataManager.Instance.MainChar!;
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, main.CharId);

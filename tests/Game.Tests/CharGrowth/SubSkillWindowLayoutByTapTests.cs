@@ -12,8 +12,12 @@ namespace Game.Tests.CharGrowth;
 
 /// <summary>A sub-character's skill window at 540x960: its rows follow each other with no empty band between them.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class SubSkillWindowLayoutByTapTests
+public sealed class SubSkillWindowLayoutByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public SubSkillWindowLayoutByTapTests(LobbyServer server) => this.server = server;
+
     private const int Sorel = 2017;
 
     private static Rect ScreenRect(SceneObject obj)
@@ -30,7 +34,7 @@ public sealed class SubSkillWindowLayoutByTapTests
     [Fact]
     public void Sorels_skill_rows_close_up_under_their_captions()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIUtils.GoShortcut(ShortCutType.SC_Character_Main, Sorel);
         world.Require(world.StepUntil(() => world.Find<VeUICharacter>() is { IsOpened: true } c && VeUIManager.Instance.CurrentWindow == c), "the character screen");
@@ -57,7 +61,7 @@ public sealed class SubSkillWindowLayoutByTapTests
     public void Wren_with_no_passive_shows_no_passive_heading()
     {
         const int Wren = 2030;
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = Game.Tests.UI.Character.CharacterCollectionEndToEndTests.OpenCollection(world);
         int index = collection.Items.ToList().FindIndex(i => i.CharacterRef?.Id == Wren);
         Game.Tests.UI.Character.CharacterCollectionEndToEndTests.Press(world, collection.ShownCard(index)!);

@@ -12,8 +12,12 @@ using ZN_PROTO;
 namespace Game.Tests.Character;
 
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterCollectionScreenTests
+public sealed class CharacterCollectionScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterCollectionScreenTests(LobbyServer server) => this.server = server;
+
     private static GameApi Api(TitleWorld world) => world.Server.GetService<GameApi>();
 
     private static string[] Bodies(TitleWorld world, string className) =>
@@ -22,7 +26,7 @@ public sealed class CharacterCollectionScreenTests
     [Fact]
     public void The_daughter_panel_and_the_owned_characters_by_battle_point_then_the_missing_ones()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
 
         Assert.Equal("Character/CharCollection_Main", collection.TemplatePath);
@@ -40,7 +44,7 @@ public sealed class CharacterCollectionScreenTests
     [Fact]
     public void Sort_direction_and_filter_redraw_store_the_choice_and_the_options_file_is_written_when_hidden()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         File.Delete(VeOptionManager.FilePath);
 
@@ -82,7 +86,7 @@ public sealed class CharacterCollectionScreenTests
     [Fact]
     public void Leaving_the_favourite_mode_by_its_button_stores_the_list_and_by_another_button_sends_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         Api(world).RecordBodies = true;
 
@@ -109,7 +113,7 @@ public sealed class CharacterCollectionScreenTests
     [Fact]
     public void A_failed_favourites_save_keeps_the_saved_list()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = CharacterCollectionEndToEndTests.OpenCollection(world);
         Api(world).Script<UserSettingUpdateReq>(ScriptedAnswer.Code(ZNResult.BadReqParam));
 

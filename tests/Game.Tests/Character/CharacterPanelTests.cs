@@ -11,8 +11,12 @@ using ZN_PROTO;
 namespace Game.Tests.Character;
 
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterPanelTests
+public sealed class CharacterPanelTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterPanelTests(LobbyServer server) => this.server = server;
+
     private static VeUICharacter OpenScreen(VeCharData character)
     {
         VeDataManager dm = VeDataManager.Instance;
@@ -24,7 +28,7 @@ public sealed class CharacterPanelTests
     [Fact]
     public void The_panel_draws_skills_and_equipment_slots_of_the_daughter_and_a_sub_character()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeDataManager dm = VeDataManager.Instance;
 
@@ -75,7 +79,7 @@ public sealed class CharacterPanelTests
     [Fact]
     public void A_worn_slots_new_mark_stands_clear_of_its_items_enchant()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUICharacter screen = OpenScreen(VeDataManager.Instance.MainChar!);
         world.Require(world.StepUntil(() => screen.IsOpened && screen.UIChar!.Equips.Count > 0), "her character screen");

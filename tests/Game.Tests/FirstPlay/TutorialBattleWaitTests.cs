@@ -7,8 +7,12 @@ namespace Game.Tests.FirstPlay;
 
 /// <summary>A step that waits for a battle moves on only once one battle has been played.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class TutorialBattleWaitTests
+public sealed class TutorialBattleWaitTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public TutorialBattleWaitTests(LobbyServer server) => this.server = server;
+
     private const int First = 25990001, Second = 25990002;
 
     [Theory]
@@ -17,7 +21,7 @@ public sealed class TutorialBattleWaitTests
     [InlineData(EBattleState.InBattle)]
     public void The_next_step_starts_after_the_battle_leaves_its_fight(EBattleState atEntry)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeTableTutoStep? steps = VeTableManager.TutoStep;
         Func<EBattleState?> source = VeTutorialManager.BattleStateSource;

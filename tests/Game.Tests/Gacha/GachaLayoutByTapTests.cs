@@ -16,8 +16,12 @@ namespace Game.Tests.Gacha;
 /// of the side buttons; a ten-draw's results are cells of one size, with the bonus and the buttons in the middle.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class GachaLayoutByTapTests
+public sealed class GachaLayoutByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public GachaLayoutByTapTests(LobbyServer server) => this.server = server;
+
     private static VeUIGachaMain OpenLobby(TitleWorld world)
     {
         world.PlayToLobby();
@@ -47,7 +51,7 @@ public sealed class GachaLayoutByTapTests
     [Fact]
     public void On_every_banner_the_draw_buttons_stand_in_the_middle_and_the_captions_clear_the_picture()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         var counts = new HashSet<int>();
         for (int i = 0; i < lobby.gachaInfoList.Count; i++)
@@ -88,7 +92,7 @@ public sealed class GachaLayoutByTapTests
     [Fact]
     public void A_ten_draw_shows_its_results_in_cells_of_one_size_with_the_bonus_and_buttons_in_the_middle()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         // The sample's second festival banner: two draw buttons, a bonus prize on ten, no mileage.
         for (int i = 0; i < lobby.gachaInfoList.Count && !(lobby.SelectedType == GachaType.GachaEvent && lobby.SelectedGachaId == 8); i++)

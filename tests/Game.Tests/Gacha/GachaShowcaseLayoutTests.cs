@@ -14,8 +14,12 @@ namespace Game.Tests.Gacha;
 /// head, and the new character's job and skills bar clear of its body.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class GachaShowcaseLayoutTests
+public sealed class GachaShowcaseLayoutTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public GachaShowcaseLayoutTests(LobbyServer server) => this.server = server;
+
     /// <summary>The box the figure's drawn pictures cover on the screen.</summary>
     private static Rect FigureRect(SkeletonGraphic graphic, Camera? camera)
     {
@@ -55,7 +59,7 @@ public sealed class GachaShowcaseLayoutTests
     [Fact]
     public void The_balloon_of_a_grown_up_showcase_keeps_clear_of_the_figure()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -75,7 +79,7 @@ public sealed class GachaShowcaseLayoutTests
     [Fact]
     public void A_new_characters_balloon_and_job_bar_keep_clear_of_the_figure()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         // What the draw result opens for a character drawn for the first time.
         VeUIUtils.GetCharPrefab(2003, false, EUIOpenType.PopUp, 0);
@@ -118,7 +122,7 @@ public sealed class GachaShowcaseLayoutTests
     [InlineData(2003)]
     public void A_new_characters_skill_line_wraps_between_names_never_before_a_dot(int charId)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIUtils.GetCharPrefab(charId, false, EUIOpenType.PopUp, 0);
         VeUIGacha showcase = (VeUIGacha)WaitForTalk(world, () => world.Find<VeUIGacha>());

@@ -12,8 +12,12 @@ namespace Game.Tests.UI.AD;
 /// (a dice roll, or the developer menu's card) plays the card, and its reward and close buttons report.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class AdTestCardByTapTests
+public sealed class AdTestCardByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AdTestCardByTapTests(LobbyServer server) => this.server = server;
+
     private static VeUIHome Lobby(TitleWorld world)
     {
         world.PlayToLobby();
@@ -37,7 +41,7 @@ public sealed class AdTestCardByTapTests
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
-            using TitleWorld world = TitleWorld.Start();
+            using TitleWorld world = server.Start();
             VeUIHome home = Lobby(world);
 
             world.Tap(home.m_goAdDiceBtn!);
@@ -68,7 +72,7 @@ public sealed class AdTestCardByTapTests
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
-            using TitleWorld world = TitleWorld.Start();
+            using TitleWorld world = server.Start();
             VeUIHome home = Lobby(world);
             SceneObject devButton = home.SceneObject.FindChild("DevMenu")!;
             Assert.True(devButton.ActiveInHierarchy);

@@ -8,8 +8,12 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Alba;
 
 [Collection(GameHostCollection.Name)]
-public sealed class AlbaEndToEndTests
+public sealed class AlbaEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AlbaEndToEndTests(LobbyServer server) => this.server = server;
+
     private static VeUIAlbaMain OpenMap(TitleWorld world)
     {
         world.PlayToLobby();
@@ -22,7 +26,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void The_home_item_opens_the_map_with_each_place_in_its_state()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAlbaMain map = OpenMap(world);
 
         Assert.Equal(7, map.m_AlbaItem.Count);
@@ -41,7 +45,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void A_locked_place_names_its_level_and_an_ended_one_is_claimed_into_the_reward_popup()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAlbaMain map = OpenMap(world);
 
         map.m_AlbaItem[2]!.OnBtnItemClick();
@@ -67,7 +71,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void A_ready_place_is_filled_automatically_and_started_into_the_working_view()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAlbaMain map = OpenMap(world);
         // The ended job holds the only helper awake enough for place 2 until it is claimed.
         global::System.Threading.Tasks.Task<bool> claim = map.AlbaEndAsync(4);
@@ -97,7 +101,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void By_taps_a_running_job_is_finished_early_with_one_ticket_of_the_fresh_world()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.m_AlbaItem.Count == 7
@@ -124,7 +128,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void By_taps_the_reward_previews_close_sits_in_its_title_bar_clear_of_the_work_views()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.m_AlbaItem.Count == 7
@@ -148,7 +152,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void A_refused_claim_or_start_changes_nothing_and_leaves_the_windows_open()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAlbaMain map = OpenMap(world);
         GameApi api = world.Server.GetService<GameApi>();
         api.Script<AlbaEndReq>(ScriptedAnswer.Code(ZNResult.BadState));
@@ -177,7 +181,7 @@ public sealed class AlbaEndToEndTests
     [Fact]
     public void Bulk_lists_order_places_by_class_and_send_only_complete_entries()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAlbaMain map = OpenMap(world);
         global::System.Threading.Tasks.Task<bool> claim = map.AlbaEndAsync(4);
         world.Require(world.StepUntil(() => claim.IsCompleted), "the claim");

@@ -13,8 +13,12 @@ namespace Game.Tests.UI.Alba;
 /// stays in its frame beside Auto, and the list's X and Start lie inside its panel.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class AlbaPayByTapTests
+public sealed class AlbaPayByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AlbaPayByTapTests(LobbyServer server) => this.server = server;
+
     private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj) => TemplateBoxes.WorldBox(obj);
 
     private static bool Inside((float Left, float Bottom, float Right, float Top) inner, (float Left, float Bottom, float Right, float Top) outer)
@@ -26,7 +30,7 @@ public sealed class AlbaPayByTapTests
     [Fact]
     public void Each_row_shows_its_pay_with_the_amounts_inside_its_frame_and_the_panels_buttons_lie_inside_it()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the town map");
@@ -85,7 +89,7 @@ public sealed class AlbaPayByTapTests
     [Fact]
     public void Collect_all_pays_exactly_the_amounts_its_list_shows_into_the_header_and_the_bag()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild("Menu/Left/Alba")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAlbaMain>() is { IsOpened: true } m && m.SceneObject.ActiveInHierarchy), "the town map");

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Alba;
 /// her name and the reward row stand apart, all inside the panel.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class LevelUpNoticeLayoutTests
+public sealed class LevelUpNoticeLayoutTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public LevelUpNoticeLayoutTests(LobbyServer server) => this.server = server;
+
     private static bool Meet(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static Rect Box(SceneObject o) => global::Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(o);
@@ -35,7 +39,7 @@ public sealed class LevelUpNoticeLayoutTests
     [InlineData(9)]
     public void Balloon_lines_figure_name_and_rewards_never_meet(int lines)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeCharData main = VeDataManager.Instance.MainChar!;

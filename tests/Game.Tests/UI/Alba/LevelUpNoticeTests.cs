@@ -9,12 +9,16 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Alba;
 
 [Collection(GameHostCollection.Name)]
-public sealed class LevelUpNoticeTests
+public sealed class LevelUpNoticeTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public LevelUpNoticeTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void The_developer_level_up_opens_the_notice_which_writes_the_level_then_talks()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         global::System.Func<int, int> pick = VeUILevelUp.PickIndex;
         VeUILevelUp.PickIndex = _ => 1;
@@ -48,7 +52,7 @@ public sealed class LevelUpNoticeTests
     [Fact]
     public void Her_figure_shows_once_the_portrait_card_stays_hidden_behind_her_illustration()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeUIDevMenu.OpenEntry("levelup", null);
@@ -70,7 +74,7 @@ public sealed class LevelUpNoticeTests
     [Fact]
     public void A_rise_over_several_levels_shows_the_last_records_level_and_a_new_age_opens_the_grow_up_story()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         global::System.Threading.Tasks.Task<VeUILevelUp?> open = VeUIDevMenu.LevelUpAsync(null, 50);
         world.Require(world.StepUntil(() => open.IsCompleted && open.Result is { IsOpened: true }), "the notice");

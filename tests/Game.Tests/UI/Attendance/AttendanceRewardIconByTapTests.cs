@@ -6,14 +6,18 @@ namespace Game.Tests.UI.Attendance;
 
 /// <summary>A day's reward on an attendance board tells what it is: a tap on its icon opens the reward's tooltip at it.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class AttendanceRewardIconByTapTests
+public sealed class AttendanceRewardIconByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public AttendanceRewardIconByTapTests(LobbyServer server) => this.server = server;
+
     [Theory]
     [InlineData("Menu/Right/Attendance", "Panel/Five/Cell0")]
     [InlineData("Menu/Left/Special", "Panel/Days/Cell0")]
     public void A_tapped_reward_icon_shows_the_rewards_name(string button, string cellPath)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHome>()!.SceneObject.FindChild(button)!);
         VeUIAttendanceBoard? board = null;

@@ -11,8 +11,12 @@ namespace Game.Tests.UI.Avatar;
 /// back to that screen (it kept the costume it opened with).
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CostumeOnCharacterScreenByTapTests
+public sealed class CostumeOnCharacterScreenByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CostumeOnCharacterScreenByTapTests(LobbyServer server) => this.server = server;
+
     private const int SummerDress = 39102;
 
     private static bool OnTop(VeUIWindow window)
@@ -32,7 +36,7 @@ public sealed class CostumeOnCharacterScreenByTapTests
     [Fact]
     public void The_character_screen_shows_her_in_the_costume_she_put_on()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter character = OpenHerScreen(world);
         int before = character.AvatarId;
         Assert.NotEqual(SummerDress, before);
@@ -55,7 +59,7 @@ public sealed class CostumeOnCharacterScreenByTapTests
     [Fact]
     public void The_costume_screen_shows_her_figure_wearing_the_tapped_costume()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Tap(OpenHerScreen(world).SceneObject.FindChild("Panel/BtnAvatar")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
         VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
@@ -84,7 +88,7 @@ public sealed class CostumeOnCharacterScreenByTapTests
     [Fact]
     public void A_chosen_costume_is_shown_lit_after_a_curtain_that_never_shades_her()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Tap(OpenHerScreen(world).SceneObject.FindChild("Panel/BtnAvatar")!);
         world.Require(world.StepUntil(() => world.Find<VeUIAvatar>() is { } a && OnTop(a) && a.AvatarCells.Any(c => c.m_iAvatarId == SummerDress)), "the costume screen");
         VeUIAvatar costumes = world.Find<VeUIAvatar>()!;
@@ -106,7 +110,7 @@ public sealed class CostumeOnCharacterScreenByTapTests
     [Fact]
     public void With_nothing_worn_the_costume_screen_shows_her_as_her_character_screen_does()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter character = OpenHerScreen(world);
         VeDataManager.Instance.User!.SetAvatarId(0);
         world.Tap(character.SceneObject.FindChild("Panel/BtnAvatar")!);

@@ -15,8 +15,12 @@ namespace Game.Tests.UI.Battle;
 /// setting, reached from the lobby by taps, starts with the main character alone.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PartySlotsByTapTests
+public sealed class PartySlotsByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public PartySlotsByTapTests(LobbyServer server) => this.server = server;
+
     internal static VeUIEventDungeonPartySetting OpenDungeonParty(TitleWorld world)
     {
         world.PlayToLobby();
@@ -52,7 +56,7 @@ public sealed class PartySlotsByTapTests
     [Fact]
     public void Empty_slots_offer_no_drag_and_a_held_member_lands_where_it_is_dropped()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIEventDungeonPartySetting party = OpenDungeonParty(world);
         int main = VeDataManager.Instance.MainChar!.CharId;
         VeUISBattlePartyInfo first = party.m_uiAllyPartyInfos[0], second = party.m_uiAllyPartyInfos[1], third = party.m_uiAllyPartyInfos[2];
@@ -93,7 +97,7 @@ public sealed class PartySlotsByTapTests
     [Fact]
     public void With_every_open_slot_taken_a_character_outside_the_party_takes_no_tap_until_a_member_leaves()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIEventDungeonPartySetting party = OpenDungeonParty(world);
         FreeTaps.TapWhenFree(world, party.SceneObject.FindChild("Bottom/BtnAuto")!);
         world.Require(world.StepUntil(() => !VePartySlots.HasRoom(party.m_listPartySet, VeDataManager.Instance.User!.Lv.Value)),

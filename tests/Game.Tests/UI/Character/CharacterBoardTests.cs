@@ -7,8 +7,12 @@ using Xunit;
 namespace Game.Tests.UI.Character;
 
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterBoardTests
+public sealed class CharacterBoardTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterBoardTests(LobbyServer server) => this.server = server;
+
     private static VeUIDevCharCards OpenBoard(TitleWorld world)
     {
         world.PlayToLobby();
@@ -20,7 +24,7 @@ public sealed class CharacterBoardTests
     [Fact]
     public void A_one_second_hold_on_the_daughters_card_opens_her_screen_and_closing_it_refreshes_the_party()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevCharCards board = OpenBoard(world);
         VeUISIconCharParty daughter = board.PartyCards[0];
         Assert.Equal(1001, daughter.data!.CharId);
@@ -47,7 +51,7 @@ public sealed class CharacterBoardTests
     [Fact]
     public void A_face_filled_with_no_character_hides_only_its_new_attribute_and_job_marks()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         var face = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeUISIconSubChar.Template, VeUIManager.Instance.trMainBody)!.GetComponent<VeUISIconSubChar>()!;
         face.SetIconSubChar(2003, 0, 101);
@@ -64,8 +68,12 @@ public sealed class CharacterBoardTests
 }
 
 [Collection(GameHostCollection.Name)]
-public sealed class FlipCardTests
+public sealed class FlipCardTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public FlipCardTests(LobbyServer server) => this.server = server;
+
     private static VeUISIconCharSubAdult Card()
     {
         Transform root = VeUIManager.Instance.trMainBody!;
@@ -82,7 +90,7 @@ public sealed class FlipCardTests
     [InlineData(4, true)]
     public void The_back_face_shows_once_the_adult_form_is_open_and_a_flip_swaps_the_choice(int awakenLv, bool back)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUISIconCharSubAdult card = Card();
         var choices = new global::System.Collections.Generic.List<ZN_PROTO.HomeCharImageProto> { new() { char_id = 2003, image = 1 } };

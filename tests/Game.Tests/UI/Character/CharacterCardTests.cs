@@ -11,11 +11,15 @@ namespace Game.Tests.UI.Character;
 
 /// <summary>The character cards from their own templates, filled from the sample player in the lobby.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterCardTests
+public sealed class CharacterCardTests : IClassFixture<LobbyServer>
 {
-    private static TitleWorld Lobby()
+    private readonly LobbyServer server;
+
+    public CharacterCardTests(LobbyServer server) => this.server = server;
+
+    private TitleWorld Lobby()
     {
-        TitleWorld world = TitleWorld.Start();
+        TitleWorld world = server.Start();
         world.PlayToLobby();
         return world;
     }

@@ -6,8 +6,12 @@ using Xunit;
 namespace Game.Tests.UI.Character;
 
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterCollectionEndToEndTests
+public sealed class CharacterCollectionEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterCollectionEndToEndTests(LobbyServer server) => this.server = server;
+
     internal static VeUICharCollectionMain OpenCollection(TitleWorld world)
     {
         world.PlayToLobby();
@@ -26,7 +30,7 @@ public sealed class CharacterCollectionEndToEndTests
     [Fact]
     public void Owned_cards_show_their_battle_point_and_a_character_short_of_pieces_is_grey_with_its_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = OpenCollection(world);
 
         VeUISIconCharCollection aren = collection.ShownCard(IndexOf(collection, 2003))!;
@@ -49,7 +53,7 @@ public sealed class CharacterCollectionEndToEndTests
     [Fact]
     public void A_tap_opens_the_character_screen_for_an_owned_card_and_the_no_collection_screen_otherwise()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = OpenCollection(world);
 
         Press(world, collection.ShownCard(IndexOf(collection, 2011))!);

@@ -12,8 +12,12 @@ namespace Game.Tests.UI.Character;
 /// preview of a character not yet collected.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterEducationBoxTests
+public sealed class CharacterEducationBoxTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterEducationBoxTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -23,7 +27,7 @@ public sealed class CharacterEducationBoxTests
     [InlineData("2031", false)]
     public void The_education_box_shows_for_the_daughter_only(string card, bool shown)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharCollectionMain>() is { } c && OnTop(c) && c.Items.Count > 0), "the collection");

@@ -8,8 +8,12 @@ namespace Game.Tests.UI.Character;
 
 /// <summary>The character screen draws the look the player chose for the lobby: grown-up where it is open and drawn.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterIllustChoiceTests
+public sealed class CharacterIllustChoiceTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterIllustChoiceTests(LobbyServer server) => this.server = server;
+
     private static VeTableCharShowData Show(string illustChar, string illustCharAdult, string home = "Home/Char/Home_1", string homeAdult = "Home/Char/Home_1_Adult") => new()
     {
         IllustChar = illustChar, IllustChar_Adult = illustCharAdult, IllustHome = home, IllustHome_Adult = homeAdult,
@@ -43,7 +47,7 @@ public sealed class CharacterIllustChoiceTests
     [InlineData(4, 1, "Home/Char/Home_2003")]
     public void The_character_screen_shows_the_grown_up_figure_of_a_character_whose_lobby_look_is_grown_up(int awaken, int image, string figure)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeDataManager data = VeDataManager.Instance;
         data.SubChars.Single(c => c.CharId == 2003).AwakenLv = awaken;

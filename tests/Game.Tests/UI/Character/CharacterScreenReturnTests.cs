@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Character;
 /// header, the footer and the Heroes tab as they were.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterScreenReturnTests
+public sealed class CharacterScreenReturnTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterScreenReturnTests(LobbyServer server) => this.server = server;
+
     private const int OwnedChar = 2003;
     private const int GreyChar = 2031;
 
@@ -60,7 +64,7 @@ public sealed class CharacterScreenReturnTests
     [InlineData(GreyChar, true)]
     public void A_card_opens_its_screen_and_closing_it_goes_back_to_the_collection_with_heroes_lit(int charId, bool byBackKey)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = OpenHeroes(world);
 
         world.Tap(Shown(collection, charId)!.SceneObject);
@@ -95,7 +99,7 @@ public sealed class CharacterScreenReturnTests
     [InlineData(GreyChar, true)]
     public void A_book_entry_opens_its_screen_and_closing_it_goes_back_to_the_book(int charId, bool byBackKey)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharCollectionMain collection = OpenHeroes(world);
         world.Tap(collection.SceneObject.FindChild("BtnBook")!);
         world.Require(world.StepUntil(() => world.Find<VeUICharBookMain>() is { } b && OnTop(b) && b.Groups.Count > 0), "the book");

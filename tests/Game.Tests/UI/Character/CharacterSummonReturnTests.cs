@@ -15,8 +15,12 @@ namespace Game.Tests.UI.Character;
 /// with the header and the footer shown and the summoned character now owned there.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharacterSummonReturnTests
+public sealed class CharacterSummonReturnTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CharacterSummonReturnTests(LobbyServer server) => this.server = server;
+
     // Enough pieces are seeded for this one.
     private const int Summonable = 2030;
 
@@ -71,7 +75,7 @@ public sealed class CharacterSummonReturnTests
     [InlineData(true, true)]
     public void The_showcase_after_a_summon_leads_back_to_the_opener_with_header_and_footer(bool fromBook, bool byBackKey)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIWindow opener = OpenFrom(world, fromBook);
         world.Require(world.StepUntil(() => world.Find<VeUICharNoCollection>() is { } p && OnTop(p)), "the preview on top");
         VeUICharNoCollection preview = world.Find<VeUICharNoCollection>()!;

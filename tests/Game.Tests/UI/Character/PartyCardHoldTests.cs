@@ -15,8 +15,12 @@ namespace Game.Tests.UI.Character;
 /// the same party setting with its own header and footer, the card refilled, and nothing logged as an error.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PartyCardHoldTests
+public sealed class PartyCardHoldTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public PartyCardHoldTests(LobbyServer server) => this.server = server;
+
     private static VeUIBossBattlePartySetting OpenBossParty(TitleWorld world)
     {
         world.PlayToLobby();
@@ -42,7 +46,7 @@ public sealed class PartyCardHoldTests
     [Fact]
     public void A_held_list_card_opens_the_character_alone_and_the_back_key_returns_to_the_same_party_setting()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIBossBattlePartySetting party = OpenBossParty(world);
         VeUISIconCharParty card = party.listSlots.First(s => s.data != null && s.SceneObject.ActiveInHierarchy);
         int charId = card.data!.CharId;
@@ -74,7 +78,7 @@ public sealed class PartyCardHoldTests
     [Fact]
     public void A_finger_held_still_in_a_drag_keeps_the_drag_icon_on_the_party_and_the_drop_lands()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIBossBattlePartySetting party = OpenBossParty(world);
         List<int> before = party.m_listPartySet.ToList();
         int held = before[1], other = before[2];

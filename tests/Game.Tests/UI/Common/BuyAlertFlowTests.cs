@@ -11,10 +11,13 @@ namespace Game.Tests.UI.Common;
 
 /// <summary>The equipment extension as a player plays it, against the local server.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class BuyAlertFlowTests
+public sealed class BuyAlertFlowTests : IClassFixture<LobbyServer>
 {
-    public BuyAlertFlowTests()
+    private readonly LobbyServer server;
+
+    public BuyAlertFlowTests(LobbyServer server)
     {
+        this.server = server;
         // Table tests leave their own store key and bundle password behind; the title must use the real ones.
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
@@ -39,7 +42,7 @@ public sealed class BuyAlertFlowTests
     [Fact]
     public void Two_extensions_are_paid_from_the_seed_and_the_last_row_offers_none()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain inven = OpenInventory(world);
         VeUIHeaderMenu header = world.Find<VeUIHeaderMenu>()!;
         Assert.Equal("26/80", inven.m_txEquipCount!.Text);
@@ -74,7 +77,7 @@ public sealed class BuyAlertFlowTests
     [Fact]
     public void Confirming_short_of_diamonds_closes_the_offer_shows_the_lack_and_sends_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain inven = OpenInventory(world);
         VeDataManager.Instance.User!.DiaFree.Value = 100;
         VeDataManager.Instance.User!.DiaPaid.Value = 0;
@@ -91,7 +94,7 @@ public sealed class BuyAlertFlowTests
     [Fact]
     public void A_refused_extension_shows_the_fallback_box_and_changes_nothing()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain inven = OpenInventory(world);
         world.Server.GetService<GameApi>().Script<EquipSlotExtendReq>(ScriptedAnswer.Code(ZNResult.ZNR_ESE_NOT_ENOUGH_DIA));
         int boxes = world.Boxes.Boxes.Count;

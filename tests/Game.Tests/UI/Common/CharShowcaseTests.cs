@@ -8,10 +8,13 @@ namespace Game.Tests.UI.Common;
 
 /// <summary>The character screen's figure: the character's own skeleton, its greeting, its looks, and the education total's tooltip.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CharShowcaseTests
+public sealed class CharShowcaseTests : IClassFixture<LobbyServer>
 {
-    public CharShowcaseTests()
+    private readonly LobbyServer server;
+
+    public CharShowcaseTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -27,7 +30,7 @@ public sealed class CharShowcaseTests
     [Fact]
     public void The_character_screen_draws_the_characters_own_figure_greets_then_idles_and_its_education_total_opens_the_tooltip()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUISCharShowcase showcase = OpenCharacter(world);
         SkeletonGraphic skel = showcase.m_Skeleton!;
         Assert.NotNull(skel.SkeletonData);
@@ -59,7 +62,7 @@ public sealed class CharShowcaseTests
     [InlineData(true, false, "")]
     public void A_character_not_owned_turns_grey_and_the_safe_display_setting_turns_it_dark(bool owned, bool safeDisplay, string look)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUISCharShowcase showcase = OpenCharacter(world);
         bool before = VeDataManager.Instance.IsSubwayMode;
         try

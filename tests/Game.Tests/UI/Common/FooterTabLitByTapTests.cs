@@ -13,8 +13,12 @@ namespace Game.Tests.UI.Common;
 /// lobby is back. One world, the tabs tapped in turn.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class FooterTabLitByTapTests
+public sealed class FooterTabLitByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public FooterTabLitByTapTests(LobbyServer server) => this.server = server;
+
     private static readonly string[] Tabs = { "BtnHome", "BtnBattle", "BtnHeroes", "BtnBag", "BtnGacha", "BtnGuild", "BtnShop" };
 
     // Lit: grown and in Home's template colour (the lit colour); every other tab at rest in another colour.
@@ -34,7 +38,7 @@ public sealed class FooterTabLitByTapTests
     [Fact]
     public void Heroes_and_the_shop_light_their_own_tab_and_the_lobby_lights_home_again()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
         Assert.True(world.StepUntil(() => OnTop<VeUIHome>(world) && OnlyLit(footer, "BtnHome")), "Home lit in the lobby (" + Scales(footer) + ")");
@@ -60,7 +64,7 @@ public sealed class FooterTabLitByTapTests
     [Fact]
     public void The_equipment_book_opened_from_the_shop_keeps_shop_lit()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
         world.Tap(footer.SceneObject.FindChild("Tabs/BtnShop")!);
@@ -76,7 +80,7 @@ public sealed class FooterTabLitByTapTests
     [Fact]
     public void The_piece_exchange_keeps_shop_lit_until_the_shop_closes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
         FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnShop")!);
@@ -100,7 +104,7 @@ public sealed class FooterTabLitByTapTests
     [Fact]
     public void Guild_then_shop_then_home_lights_home()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIFooterMenu footer = world.Find<VeUIFooterMenu>()!;
         FreeTaps.TapWhenFree(world, footer.SceneObject.FindChild("Tabs/BtnGuild")!);

@@ -6,12 +6,16 @@ using Xunit;
 namespace Game.Tests.UI.Common;
 
 [Collection(GameHostCollection.Name)]
-public sealed class InventoryEndToEndTests
+public sealed class InventoryEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public InventoryEndToEndTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void The_bag_shows_the_free_equipment_and_every_held_stack_with_its_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         HandlerButtons.Tap(world, world.Find<VeUIFooterMenu>()!, "OnBtnInven");
         world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } inv && inv.List.Count > 0), "the bag");
@@ -52,7 +56,7 @@ public sealed class InventoryEndToEndTests
     [Fact]
     public void A_material_with_a_route_opens_its_routes_and_one_without_shows_its_short_tooltip()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = OpenOnMaterials(world);
         world.Game.Host.Step(3);
         Assert.NotNull(VeUISIconItemMat.FindMethod(10001));
@@ -81,7 +85,7 @@ public sealed class InventoryEndToEndTests
     [Fact]
     public void Each_fill_of_the_bag_fades_its_cells_in_column_after_column()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = OpenOnMaterials(world);
         Engine.UI.Views.RecyclingGridView grid = bag.m_gridView!;
         LayoutGroupEffect effect = grid.SceneObject.GetComponent<LayoutGroupEffect>()!;

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Common;
 /// the reset button never cover.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ItemListLayoutTests
+public sealed class ItemListLayoutTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ItemListLayoutTests(LobbyServer server) => this.server = server;
+
     private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj) => TemplateBoxes.WorldBox(obj);
 
     private static bool Overlap((float Left, float Bottom, float Right, float Top) p, (float Left, float Bottom, float Right, float Top) q)
@@ -30,7 +34,7 @@ public sealed class ItemListLayoutTests
     [InlineData(30)]
     public void The_icons_scroll_inside_the_viewport_clear_of_ok_and_reset(int entries)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         var items = Enumerable.Range(0, entries).Select(i => new RwdItemProto { rwd_type = RwdType.Material, meta_id = 10001, count = i + 1 }).ToList();
         VeUIItemList list = VeUIManager.Instance.OpenPopup<VeUIItemList>(VeUIItemList.Template, null)!.Init("Rewards", items, false);
@@ -72,7 +76,7 @@ public sealed class ItemListLayoutTests
     [Fact]
     public void The_panel_sizes_to_its_rows_of_cells_and_a_long_list_scrolls()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         foreach (int entries in new[] { 1, 3, 5, 12, 13, 40 })
         {

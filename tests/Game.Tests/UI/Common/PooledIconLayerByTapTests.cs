@@ -11,14 +11,18 @@ namespace Game.Tests.UI.Common;
 /// instead of one stuck opening under the draw's hidden root.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PooledIconLayerByTapTests
+public sealed class PooledIconLayerByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public PooledIconLayerByTapTests(LobbyServer server) => this.server = server;
+
     [Theory]
     [InlineData(RwdType.GoldFree, 0)]
     [InlineData(RwdType.Material, 0)]
     public void An_icon_back_from_the_draw_takes_the_lobby_layer_and_its_tap_shows_the_tooltip(RwdType type, int anyItem)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIManager ui = VeUIManager.Instance;
         int item = type == RwdType.Material ? FirstMaterial() : anyItem;

@@ -75,10 +75,13 @@ public static class SdFigureDraws
 }
 
 [Collection(GameHostCollection.Name)]
-public sealed class SdFigureDrawTests
+public sealed class SdFigureDrawTests : IClassFixture<LobbyServer>
 {
-    public SdFigureDrawTests()
+    private readonly LobbyServer server;
+
+    public SdFigureDrawTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -87,7 +90,7 @@ public sealed class SdFigureDrawTests
     [InlineData(2024)]
     public void The_character_info_pop_up_draws_its_small_figure_inside_the_figure_box(int charId)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         int id = charId;
         VeUICharInfo info = VeUICharInfo.Open(id)!;

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.DayDungeon;
 /// stage's cover takes the touch and nothing under it offers a tap, and the boss's face is a picture.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class DayDungeonStagesByTapTests
+public sealed class DayDungeonStagesByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public DayDungeonStagesByTapTests(LobbyServer server) => this.server = server;
+
     private static List<T> All<T>(SceneObject root) where T : Component
     {
         var found = new List<T>();
@@ -60,7 +64,7 @@ public sealed class DayDungeonStagesByTapTests
     [Fact]
     public void Rewards_lists_an_open_stages_rewards_and_a_locked_stage_offers_nothing_under_its_cover()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIAttrDungeonInfo list = OpenDayWithLockedStage(world);
 
         // Nothing under a locked stage's cover offers a tap: the cover takes the touch.
@@ -106,7 +110,7 @@ public sealed class DayDungeonStagesByTapTests
     [Fact]
     public void Todays_tile_says_it_is_open_and_what_it_fields_and_a_locked_stage_keeps_its_name_clear()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         var tiles = new List<VeUISAttrDungeonItem>();
         VeUIAttrDungeonInfo list = OpenDayWithLockedStage(world, days => tiles.AddRange(All<VeUISAttrDungeonItem>(days.SceneObject)));
         Assert.NotEmpty(tiles);

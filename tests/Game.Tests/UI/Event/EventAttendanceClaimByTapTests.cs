@@ -14,12 +14,16 @@ namespace Game.Tests.UI.Event;
 /// reward pop-up over the board.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class EventAttendanceClaimByTapTests
+public sealed class EventAttendanceClaimByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public EventAttendanceClaimByTapTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void Tapping_today_on_the_check_in_board_shows_what_it_paid()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         // No banner over the board: it is put away for today before the icon is tapped.
         VeTableEventMainData row = VeDataManager.Instance.EventMainData.GetInProgressEvent(EventSystemType.Attendance)!;
@@ -74,7 +78,7 @@ public sealed class EventAttendanceClaimByTapTests
     [Fact]
     public void No_word_on_the_check_in_board_lies_over_a_days_gift()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeTableEventMainData row = VeDataManager.Instance.EventMainData.GetInProgressEvent(EventSystemType.Attendance)!;
         RoRodiveRered.SetStringList(VeEventBanner.ShowedKey, new List<string> { row.Id.ToString(CultureInfo.InvariantCulture) });

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Event;
 /// windows do: nothing of the lobby shows through around its panel.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class EventWindowBackdropByTapTests
+public sealed class EventWindowBackdropByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public EventWindowBackdropByTapTests(LobbyServer server) => this.server = server;
+
     public static TheoryData<EventSystemType, Type> Kinds => new()
     {
         { EventSystemType.DiaCharge, typeof(VeUIEventDiaCharge) },
@@ -37,7 +41,7 @@ public sealed class EventWindowBackdropByTapTests
     [MemberData(nameof(Kinds))]
     public void The_window_a_tile_opens_hides_the_lobby_behind_it(EventSystemType kind, Type window)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Event;
 /// once the wheel has settled and the reward pop-up shows it.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class RouletteSpinByTapTests
+public sealed class RouletteSpinByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public RouletteSpinByTapTests(LobbyServer server) => this.server = server;
+
     private static (long Gold, long Dia, long Coins) Figures(VeUIRouletteMain wheel)
     {
         VeUserData user = VeDataManager.Instance.User!;
@@ -47,7 +51,7 @@ public sealed class RouletteSpinByTapTests
     [Fact]
     public void The_price_goes_at_the_tap_and_the_prize_comes_when_the_wheel_stops()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIRouletteMain wheel = Open(world);
         Assert.False(wheel.m_bUseDia);
         (long gold, long dia, long coins) = Figures(wheel);
@@ -88,7 +92,7 @@ public sealed class RouletteSpinByTapTests
     [Fact]
     public void The_mileage_tag_on_a_threshold_leaves_the_threshold_readable()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIRouletteMain wheel = Open(world);
         int first = wheel.m_RouletteData!.MileageCondi.First(t => t > 0);
         for (int spin = 0; spin < 10 && wheel.currentMileage < first; spin++)

@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Home;
 /// the story list's entries behind an uncleared one, the card board's party cards, the credits' movie button.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ControlsWithNoTapTests
+public sealed class ControlsWithNoTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ControlsWithNoTapTests(LobbyServer server) => this.server = server;
+
     private static T OpenFromMenu<T>(TitleWorld world, string entry) where T : VeUIWindow
     {
         world.PlayToLobby();
@@ -64,7 +68,7 @@ public sealed class ControlsWithNoTapTests
     [Fact]
     public void A_party_card_on_the_board_is_a_picture_to_a_tap_and_a_held_finger_opens_its_character()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {
@@ -97,7 +101,7 @@ public sealed class ControlsWithNoTapTests
     [Fact]
     public void The_credits_movie_button_shows_it_has_nothing_to_play_while_the_staff_roll_opens()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIDevMenu.LocalServerPlay = true;
         try
         {

@@ -12,8 +12,12 @@ namespace Game.Tests.UI.Home;
 /// for her grown-up look while it is still locked, so the usual look shows and its lines must answer.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class HomeFigureTouchByTapTests
+public sealed class HomeFigureTouchByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HomeFigureTouchByTapTests(LobbyServer server) => this.server = server;
+
     private static string Seen()
     {
         VeCharInteractManager m = VeCharInteractManager.Instance;
@@ -26,7 +30,7 @@ public sealed class HomeFigureTouchByTapTests
     [InlineData("Body", "Did you call me?")]
     public void A_tap_on_a_zone_shows_its_line_in_the_balloon(string zone, string line)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;
         // The home answer restarts her life; a touch before it would be cut short by the restart.
@@ -46,7 +50,7 @@ public sealed class HomeFigureTouchByTapTests
     [Fact]
     public void The_locked_grown_up_preview_takes_no_touch_and_ok_brings_back_a_figure_that_answers()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIHome home = world.Find<VeUIHome>()!;
         world.Require(world.StepUntil(() => world.Journal.Any(l => l.Contains("/HomeInfoReq")) && TitleWorld.NetIdle && VeCharInteractManager.IsHomeShown()

@@ -9,8 +9,12 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Home;
 
 [Collection(GameHostCollection.Name)]
-public sealed class HomeLobbyLivingTests
+public sealed class HomeLobbyLivingTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HomeLobbyLivingTests(LobbyServer server) => this.server = server;
+
     private static VeUIHome Lobby(TitleWorld world)
     {
         world.PlayToLobby();
@@ -23,7 +27,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void The_lobby_shows_the_home_character_and_the_running_dungeon_icon_with_its_countdown()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
 
         Assert.Equal(2003, VeDataManager.Instance.HomeCharId);
@@ -44,7 +48,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void A_one_finger_swipe_left_shows_the_next_sub_character_and_leaving_sends_the_choice()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
 
         VeSwipeManager.Instance.RaiseSwipe(ESwipeDirection.Left, 2);
@@ -62,7 +66,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void The_banner_strip_holds_the_running_pictures_of_this_mode_but_not_the_future_one()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
         VeUIHomeBannerController strip = home.SceneObject.GetComponentInChildren<VeUIHomeBannerController>(true)!;
         world.Require(world.StepUntil(() => strip.Downloads.Count > 0 && strip.Downloads.All(t => t.IsCompleted)), "the banner pictures");
@@ -82,7 +86,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void Leaving_the_lobby_unchanged_sends_no_character_update()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
         home.Close();
         world.Game.Host.Step(20);
@@ -92,7 +96,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void The_locked_cut_in_shows_the_grey_look_with_its_condition_and_ok_restores_the_lobby()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
 
         HandlerButtons.Tap(world, home, "OnBtnCutInDead");
@@ -114,7 +118,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void Every_character_has_an_image_record_so_the_grown_up_button_switches_an_open_characters_look_and_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
         VeDataManager data = VeDataManager.Instance;
         Assert.All(data.SubChars.Select(c => c.CharId).Append(data.MainChar!.CharId),
@@ -137,7 +141,7 @@ public sealed class HomeLobbyLivingTests
     [Fact]
     public void The_cut_in_covers_the_whole_lobby_the_developer_button_and_badges_included_and_ok_brings_them_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
         Engine.Scenes.SceneObject dev = home.SceneObject.FindChild("DevMenu")!;
         Engine.Scenes.SceneObject badges = home.SceneObject.FindChild("Badges")!;
@@ -159,7 +163,7 @@ public sealed class HomeLobbyLivingTests
     [InlineData(2003, "", false)]
     public void The_cut_in_bar_shows_only_under_a_text_and_a_look_without_a_picture_keeps_no_old_text(int showId, string text, bool bar)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIHome home = Lobby(world);
         // An earlier view left its text behind.
         home.SetCutInDeadChar(2003, "An earlier caption.");
@@ -228,12 +232,16 @@ public sealed class HomeLobbyLivingTests
 }
 
 [Collection(GameHostCollection.Name)]
-public sealed class HomeAttendanceChainTests
+public sealed class HomeAttendanceChainTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HomeAttendanceChainTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void The_lobby_opens_the_basic_board_and_a_board_opened_from_its_item_does_not_continue_the_chain()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.LoadTitle();
         world.AgreeAndChooseGuest();
         world.PressStart();
@@ -272,7 +280,7 @@ public sealed class HomeAttendanceChainTests
     [Fact]
     public void The_memorial_day_choice_is_sent_and_kept_on_the_user()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIMemorialDaySelect? select = VeUIHome.OpenAttendanceStep(EHomeAttendanceStep.MemorialSelect, world.Find<VeUIHome>()) as VeUIMemorialDaySelect;
         Assert.NotNull(select);

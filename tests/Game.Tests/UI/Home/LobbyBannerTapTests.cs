@@ -9,8 +9,12 @@ namespace Game.Tests.UI.Home;
 
 /// <summary>The lobby's banner strip turns by itself; a tap opens the banner the player saw when the finger went down.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class LobbyBannerTapTests
+public sealed class LobbyBannerTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public LobbyBannerTapTests(LobbyServer server) => this.server = server;
+
     private static VePagingScrollViewController Strip(TitleWorld world)
     {
         world.PlayToLobby();
@@ -34,7 +38,7 @@ public sealed class LobbyBannerTapTests
     [Fact]
     public void A_press_held_past_the_pages_time_keeps_the_page_and_opens_it()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VePagingScrollViewController strip = Strip(world);
         // The first page (the event ranking) settled in the middle.
         world.Require(world.StepUntil(() => strip.ShownPage() == 0 && !strip.IsAnimating && strip.PrevPageIndex == 0), "the first page shown");
@@ -53,7 +57,7 @@ public sealed class LobbyBannerTapTests
     [Fact]
     public void A_press_as_the_next_page_starts_to_slide_in_opens_the_page_still_shown()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VePagingScrollViewController strip = Strip(world);
         world.Require(world.StepUntil(() => strip.ShownPage() == 0 && !strip.IsAnimating && strip.PrevPageIndex == 0), "the first page shown");
         Vector2 finger = FreeTaps.Centre(strip.SceneObject);

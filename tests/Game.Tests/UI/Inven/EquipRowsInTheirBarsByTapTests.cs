@@ -13,8 +13,12 @@ namespace Game.Tests.UI.Inven;
 /// spreads the upgrade buttons it shows about its centre, each caption clear of its button's edges.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class EquipRowsInTheirBarsByTapTests
+public sealed class EquipRowsInTheirBarsByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public EquipRowsInTheirBarsByTapTests(LobbyServer server) => this.server = server;
+
     private static (float Left, float Bottom, float Right, float Top) Box(SceneObject obj) => TemplateBoxes.WorldBox(obj);
 
     private static bool Inside((float Left, float Bottom, float Right, float Top) inner, (float Left, float Bottom, float Right, float Top) outer)
@@ -37,7 +41,7 @@ public sealed class EquipRowsInTheirBarsByTapTests
     [Fact]
     public void Extend_bag_lies_inside_the_count_bar_beside_the_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = OpenBag(world);
         SceneObject bar = bag.SceneObject.FindChild("SubInven/SubInven_ItemEqu/EquipTab")!;
         SceneObject extend = bar.FindChild("BtnAddSlot")!;
@@ -51,7 +55,7 @@ public sealed class EquipRowsInTheirBarsByTapTests
     [Fact]
     public void The_equipment_windows_upgrade_buttons_lie_about_its_centre_with_their_captions_inside()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = OpenBag(world);
         world.Tap(bag.ShownIcon(0)!.SceneObject);
         world.Require(world.StepUntil(() => world.Find<VeUITooltip_ItemEquip>() is { } t && OnTop(t) && t.m_goBtnEvolution != null), "the equipment window");

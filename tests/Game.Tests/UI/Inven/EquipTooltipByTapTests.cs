@@ -12,13 +12,16 @@ namespace Game.Tests.UI.Inven;
 /// screen), opens the full equipment tooltip on top; the back key leads back to the screen it came from.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class EquipTooltipByTapTests
+public sealed class EquipTooltipByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
     private const string Tooltip = "Inven/Popup_Tooltip_ItemEqu";
     private const int DressedChar = 2003;
 
-    public EquipTooltipByTapTests()
+    public EquipTooltipByTapTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -66,7 +69,7 @@ public sealed class EquipTooltipByTapTests
     [InlineData(3)]
     public void A_bag_equipment_cell_opens_the_full_tooltip_of_that_piece_and_back_returns_to_the_bag(int index)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = OpenBag(world);
         VeEquipItemData shown = bag.List.Equips[index];
 
@@ -87,7 +90,7 @@ public sealed class EquipTooltipByTapTests
     [Fact]
     public void A_worn_slot_opens_the_tooltip_of_the_worn_piece_and_back_returns_to_the_character()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUICharacter screen = OpenCharacter(world);
         SceneObject slot = screen.FindEquipSlot(screen.Character!.Equipments[0].slot.ToString())!;
         VeEquipItemData worn = screen.UIChar!.EquipShownIn(slot)!;
@@ -111,7 +114,7 @@ public sealed class EquipTooltipByTapTests
     [Fact]
     public void A_god_option_raise_shows_the_pieces_new_battle_power_in_the_pop_ups_header()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         const string helm = "E1000001-0102";
         VeUIInvenMain bag = OpenBag(world);
         int index = bag.List.Equips.ToList().FindIndex(e => e.Idx == helm);

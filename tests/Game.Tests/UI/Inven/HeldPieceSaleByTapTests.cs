@@ -14,14 +14,18 @@ namespace Game.Tests.UI.Inven;
 /// and that tooltip sells the pieces for their free diamonds.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class HeldPieceSaleByTapTests
+public sealed class HeldPieceSaleByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public HeldPieceSaleByTapTests(LobbyServer server) => this.server = server;
+
     [Theory]
     [InlineData("album")]
     [InlineData("costume")]
     public void A_held_piece_opens_its_tooltip_and_sells_from_it(string kind)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => Top() is VeUICharCollectionMain { IsOpened: true }), "the characters' collection");
@@ -74,7 +78,7 @@ public sealed class HeldPieceSaleByTapTests
     [Fact]
     public void The_albums_pieces_are_drawn_large_enough_to_read()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnHeroes")!);
         world.Require(world.StepUntil(() => Top() is VeUICharCollectionMain { IsOpened: true }), "the characters' collection");

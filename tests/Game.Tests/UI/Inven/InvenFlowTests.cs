@@ -11,10 +11,13 @@ namespace Game.Tests.UI.Inven;
 
 /// <summary>The inventory as a player uses it, against the local server's handlers.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class InvenFlowTests
+public sealed class InvenFlowTests : IClassFixture<LobbyServer>
 {
-    public InvenFlowTests()
+    private readonly LobbyServer server;
+
+    public InvenFlowTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -43,7 +46,7 @@ public sealed class InvenFlowTests
     [Fact]
     public void A_sale_under_a_filter_keeps_the_filter_and_leaving_drops_it()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         Assert.Equal("26/80", bag.m_txEquipCount!.Text);
 
@@ -77,7 +80,7 @@ public sealed class InvenFlowTests
     [Fact]
     public void A_refused_sale_or_melt_keeps_the_items_and_the_filter()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         bag.ApplyEquipFilter(Rings(1));
         int listed = bag.List.Count;
@@ -98,7 +101,7 @@ public sealed class InvenFlowTests
     [Fact]
     public void Melting_brings_god_points_and_an_empty_list_is_refused()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         long godPoints = VeDataManager.Instance.Material.Items.Where(m => m.Id == 22001).Sum(m => m.Count.Value);
 
@@ -114,7 +117,7 @@ public sealed class InvenFlowTests
     [Fact]
     public void Character_pieces_are_chosen_and_decomposed_in_the_order_chosen_and_the_mode_stays_on()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceChar);
         int ticketsBefore = VeDataManager.Instance.Material.Items.Where(m => m.Id == 24001).Sum(m => m.Count.Value);
@@ -143,7 +146,7 @@ public sealed class InvenFlowTests
     [Fact]
     public void A_jewel_type_tab_filters_and_a_second_tap_shows_all_again()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.Jewel);
 

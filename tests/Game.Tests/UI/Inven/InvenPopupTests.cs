@@ -12,10 +12,13 @@ namespace Game.Tests.UI.Inven;
 
 /// <summary>The bag's filter, sale and die-cast pop-ups opened from its buttons, against the local server.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class InvenPopupTests
+public sealed class InvenPopupTests : IClassFixture<LobbyServer>
 {
-    public InvenPopupTests()
+    private readonly LobbyServer server;
+
+    public InvenPopupTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -41,7 +44,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_equipment_filter_counts_applies_cancels_and_starts_from_the_applied_choice()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         int unworn = bag.List.Count;
 
@@ -90,7 +93,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_piece_filter_narrows_by_grade_and_by_what_the_pieces_make()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceEquip);
         HandlerButtons.Tap(world, bag, "OnBtnPieceFilter");
@@ -117,7 +120,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_grade_sale_previews_refuses_an_empty_choice_and_sells_the_chosen_grade()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnEquipGradeSell");
         VeUISItemEquipGradeSell sell = Popup<VeUISItemEquipGradeSell>(world);
@@ -153,7 +156,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_character_piece_sale_counts_by_grade_and_decomposes_every_piece_of_the_chosen_grades()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceChar);
         List<VeCharPieceItemData> held = bag.List.Stacks.Cast<VeCharPieceItemData>().ToList();
@@ -189,7 +192,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_piece_set_sale_sorts_by_grade_and_level_keeps_its_choice_across_redraws_and_warns_on_the_highest_grade()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnTab", (int)EInvenTab.PieceEquip);
         HandlerButtons.Tap(world, bag, "OnBtnPieceGradeSell");
@@ -223,7 +226,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_die_cast_window_fills_its_slots_melts_and_shows_the_result_at_once_when_closed_during_the_effect()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
@@ -264,7 +267,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_melting_effect_lasts_its_clip_then_opens_the_result()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
@@ -280,7 +283,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_bonus_is_the_god_point_gain_beyond_the_grades_points()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
@@ -297,7 +300,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void The_choice_by_hand_refuses_a_tapped_seventh_with_its_reason_and_save_fills_the_slots_in_melt_order()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
@@ -333,7 +336,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void Melting_by_grade_gathers_the_plain_items_of_the_checked_grades_and_closes_on_success()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);
@@ -364,7 +367,7 @@ public sealed class InvenPopupTests
     [Fact]
     public void A_melt_that_brought_a_new_item_opens_the_great_success_with_its_bonuses()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIInvenMain bag = Open(world);
         HandlerButtons.Tap(world, bag, "OnBtnDieCast");
         VeUIDieCastMain cast = Popup<VeUIDieCastMain>(world);

@@ -13,13 +13,16 @@ namespace Game.Tests.UI.Inven;
 /// whole below the name band and the name (long ones too) is written whole at a readable size.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ItemCellLayoutByTapTests
+public sealed class ItemCellLayoutByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
     /// <summary>The smallest name size a player reads on a cell, in design units.</summary>
     private const float ReadableName = 17f;
 
-    public ItemCellLayoutByTapTests()
+    public ItemCellLayoutByTapTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -28,7 +31,7 @@ public sealed class ItemCellLayoutByTapTests
     [Fact]
     public void Each_bag_tabs_cells_show_the_picture_whole_and_the_name_readable()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         FreeTaps.TapWhenFree(world, VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBag")!);
         world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "the bag");
@@ -58,7 +61,7 @@ public sealed class ItemCellLayoutByTapTests
     [Fact]
     public void An_owned_characters_pieces_are_counted_against_the_next_awakening_not_the_summon()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         FreeTaps.TapWhenFree(world, VeUIManager.Instance.FooterMenu!.SceneObject.FindChild("Tabs/BtnBag")!);
         world.Require(world.StepUntil(() => world.Find<VeUIInvenMain>() is { IsOpened: true } b && VeUIManager.Instance.CurrentWindow == b), "the bag");

@@ -17,8 +17,12 @@ namespace Game.Tests.UI.Inven;
 /// chosen take none either, and a ticket looks the same wherever its cost is shown.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ItemPicturesByTapTests
+public sealed class ItemPicturesByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ItemPicturesByTapTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -106,7 +110,7 @@ public sealed class ItemPicturesByTapTests
     [Fact]
     public void The_rename_ticket_shows_its_own_untinted_picture_in_the_name_window_and_the_confirmation_box()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIHeaderMenu>()!.SceneObject.FindChild("Profile")!);
         world.Require(world.StepUntil(() => world.Find<VeUIUserInfoMain>() is { } m && OnTop(m)), "the user info screen");

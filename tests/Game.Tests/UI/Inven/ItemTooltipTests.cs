@@ -14,10 +14,13 @@ namespace Game.Tests.UI.Inven;
 
 /// <summary>The item tooltips and the compose, sell, box and decompose pop-ups they lead to, against the local server.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ItemTooltipTests
+public sealed class ItemTooltipTests : IClassFixture<LobbyServer>
 {
-    public ItemTooltipTests()
+    private readonly LobbyServer server;
+
+    public ItemTooltipTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -86,7 +89,7 @@ public sealed class ItemTooltipTests
     [InlineData(41004, "Default", typeof(VeUIItemMatCompose))]
     public void The_first_use_button_leads_where_the_materials_type_says(int id, string button, Type? opens)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, id);
         Assert.Equal(button, tooltip.ShownUseButton()?.Name);
 
@@ -106,7 +109,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void Boxes_open_as_far_as_the_keys_go_and_show_the_draws()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, 41001);
         Assert.Equal("RAND_BOX", tooltip.ShownUseButton()?.Name);
         Assert.Equal(("Open 1", "Open all"), (tooltip.m_txRwdCount[0]!.Text, tooltip.m_txRwdCount[1]!.Text));
@@ -130,7 +133,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void Material_compose_offers_the_first_four_of_the_type_and_composes_all_after_confirming()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         long gold = 0;
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, 41004);
         gold = VeDataManager.Instance.User!.GoldFree.Value;
@@ -184,7 +187,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void A_material_sale_shows_two_rewards_in_three_slots_times_the_count()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemMat tooltip = MaterialTooltip(world, 41009);
         Assert.True(tooltip.btnSell!.ActiveSelf);
         HandlerButtons.Tap(world, tooltip, "OnBtnSell");
@@ -210,7 +213,7 @@ public sealed class ItemTooltipTests
     [InlineData(Family.AvatarPiece, RwdType.DiaFree, 4L)]
     public void The_piece_sales_sell_the_chosen_count_for_their_reward(Family family, RwdType reward, long perPiece)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         InvenFlowTests.Open(world);
         VeUIItemSell? sell = family switch
         {
@@ -239,7 +242,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void Character_pieces_decompose_by_the_chosen_count_up_to_the_held_one()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         InvenFlowTests.Open(world).ShowTab(EInvenTab.PieceChar);
         VeUITooltip_ItemPieceChar tooltip = VeUITooltip_ItemPieceChar.Open(VeUIItemPopups.Stack(VeDataManager.Instance.CharPiece, 2003)!)!;
         HandlerButtons.Tap(world, tooltip, "OnBtnDecompose");
@@ -282,7 +285,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void Piece_compose_allows_as_many_items_as_the_pieces_make()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         InvenFlowTests.Open(world).ShowTab(EInvenTab.PieceEquip);
         int equips = VeDataManager.Instance.Equip.Items.Count;
 
@@ -309,7 +312,7 @@ public sealed class ItemTooltipTests
     [Fact]
     public void The_detail_view_shows_main_and_sub_stats_and_only_the_sets_counted_steps()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         InvenFlowTests.Open(world);
         VeUITooltip_ItemPieceEquip_Detail detail = VeUITooltip_ItemPieceEquip_Detail.Open(114007)!;
         world.Game.Host.Step(2);
@@ -333,7 +336,7 @@ public sealed class ItemTooltipTests
     [InlineData(ZNResult.NeedEquipInvenSlot)]
     public void A_refused_request_keeps_the_pop_up_and_the_data(ZNResult code)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         InvenFlowTests.Open(world);
         world.Server.GetService<GameApi>().Script<MaterialSellReq>(ScriptedAnswer.Code(code));
         world.Server.GetService<GameApi>().Script<EquipPieceComposeReq>(ScriptedAnswer.Code(code));

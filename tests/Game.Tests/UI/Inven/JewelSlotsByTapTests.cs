@@ -15,12 +15,15 @@ namespace Game.Tests.UI.Inven;
 /// mirror the item's jewels, and a held jewel goes into an empty slot by its row in the list.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class JewelSlotsByTapTests
+public sealed class JewelSlotsByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
     private const string DaughterWeapon = "E1000001-0001";
 
-    public JewelSlotsByTapTests()
+    public JewelSlotsByTapTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -90,7 +93,7 @@ public sealed class JewelSlotsByTapTests
     [Fact]
     public void From_a_bag_cell_the_jewel_button_shows_four_slots_of_that_item()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUITooltip_ItemEquip tooltip = TooltipFromBag(world);
         VeUITooltip_ItemEquipJewel jewels = OpenJewels(world, tooltip);
@@ -104,7 +107,7 @@ public sealed class JewelSlotsByTapTests
     [Fact]
     public void From_a_worn_slot_a_held_jewel_goes_into_the_empty_slot_by_its_row()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUITooltip_ItemEquip tooltip = TooltipFromCharacter(world);
         VeUITooltip_ItemEquipJewel jewels = OpenJewels(world, tooltip);

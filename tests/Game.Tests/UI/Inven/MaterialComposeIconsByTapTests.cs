@@ -13,8 +13,12 @@ namespace Game.Tests.UI.Inven;
 /// where to get more, the result and a material without routes show the short tooltip, another choice is chosen.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class MaterialComposeIconsByTapTests
+public sealed class MaterialComposeIconsByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public MaterialComposeIconsByTapTests(LobbyServer server) => this.server = server;
+
     private const int Material = 41004;
 
     private static bool OnTop(VeUIWindow window)
@@ -64,7 +68,7 @@ public sealed class MaterialComposeIconsByTapTests
     [InlineData("", "Panel/Resource/ResultPos/Icon", Answer.Tooltip, 41005)]
     public void A_tap_on_an_icon_of_the_compose_pop_up_answers(string choose, string tap, Answer answer, int shows)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIItemMatCompose compose = OpenCompose(world);
         Assert.Equal(Material, compose.selectedSource!.Id);
         // Close sits clear of the compose buttons above it.

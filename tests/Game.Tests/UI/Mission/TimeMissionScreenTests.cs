@@ -10,8 +10,12 @@ using ZN_PROTO;
 namespace Game.Tests.UI.Mission;
 
 [Collection(GameHostCollection.Name)]
-public sealed class TimeMissionScreenTests
+public sealed class TimeMissionScreenTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public TimeMissionScreenTests(LobbyServer server) => this.server = server;
+
     private static VeUITimeMissionMain Open(TitleWorld world)
     {
         world.PlayToLobby();
@@ -31,7 +35,7 @@ public sealed class TimeMissionScreenTests
     [Fact]
     public void The_reached_mission_comes_first_and_its_claim_pays_once_and_disables_the_row()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITimeMissionMain main = Open(world);
 
         // 2901 is reached (3 of 3) and ends before the month-long row 1, which is not reached.
@@ -52,7 +56,7 @@ public sealed class TimeMissionScreenTests
         Assert.True(row.m_goComplete!.ActiveSelf);
         Assert.False(row.m_goBtnReward!.Interactable);
         Assert.True(VeDataManager.Instance.TimeMission.UserMissionList.Single(m => m.meta_id == 2901).is_reward);
-        Assert.True(world.Server.GetService<GameApi>().World.SampleAccount.State.TimeMissions.Single(m => m.meta_id == 2901).is_reward);
+        Assert.True(world.Server.GetService<GameApi>().Player.State.TimeMissions.Single(m => m.meta_id == 2901).is_reward);
         // The row still shows exactly one reward icon after its refresh.
         Assert.Equal(1, row.trIconPos!.ChildCount);
     }
@@ -60,7 +64,7 @@ public sealed class TimeMissionScreenTests
     [Fact]
     public void A_row_opens_the_detail_panel_with_every_reward_and_back_closes_the_panel_first()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITimeMissionMain main = Open(world);
         VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
 
@@ -83,7 +87,7 @@ public sealed class TimeMissionScreenTests
     [Fact]
     public void The_detail_panel_tapped_open_stands_alone_its_claim_leaves_only_the_stamp_and_escape_brings_the_list_back()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITimeMissionMain main = Open(world);
         VeUISTimeMissionCell row = Rows().Single(r => r.m_timeProtoData!.meta_id == 2901);
         SceneObject list = main.SceneObject.FindChild("Panel/ListBox")!;

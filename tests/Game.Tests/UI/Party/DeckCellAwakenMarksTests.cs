@@ -9,12 +9,16 @@ namespace Game.Tests.UI.Party;
 
 /// <summary>A saved deck's character cell: its awakening marks by level, its frame by grade, its job and attribute marks.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class DeckCellAwakenMarksTests
+public sealed class DeckCellAwakenMarksTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public DeckCellAwakenMarksTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void The_marks_are_hidden_at_level_0_lit_below_the_level_and_in_their_own_look_past_the_maximum()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         int max = VeTableManager.GameConstant!.AwakenLvMax;
         Transform parent = world.Find<VeUIHome>()!.Transform;
@@ -52,7 +56,7 @@ public sealed class DeckCellAwakenMarksTests
     [Fact]
     public void The_cell_shows_its_own_job_and_attribute_marks_by_the_characters_row()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUISDeckInfo cell = VeAssetManager.Instance.GetAsset(EAssetType.UI, VeDefine.ITEM_ICON_DECK_INFO, world.Find<VeUIHome>()!.Transform)!.GetComponent<VeUISDeckInfo>()!;
         // The marks by the row's JobType (1 sword .. 4 shield) and Attr (1 fire, 2 wind, 3 water).

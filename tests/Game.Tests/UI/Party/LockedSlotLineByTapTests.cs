@@ -16,8 +16,12 @@ namespace Game.Tests.UI.Party;
 /// enemy's cards. The boss challenge and the event dungeon's party, each reached by taps from the lobby, at 540x960.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class LockedSlotLineByTapTests
+public sealed class LockedSlotLineByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public LockedSlotLineByTapTests(LobbyServer server) => this.server = server;
+
     public static TheoryData<string> Parties => new() { "boss", "dungeon" };
 
     private static Rect OnScreen(SceneObject obj) => Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(obj);
@@ -26,7 +30,7 @@ public sealed class LockedSlotLineByTapTests
     [MemberData(nameof(Parties))]
     public void The_locked_slots_line_covers_no_card_and_no_caption_of_the_party(string which)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUIBattlePartySetting party;
         if (which == "boss")

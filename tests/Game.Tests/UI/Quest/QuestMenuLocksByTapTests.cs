@@ -12,8 +12,12 @@ namespace Game.Tests.UI.Quest;
 /// drawn lock, an open one none.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class QuestMenuLocksByTapTests
+public sealed class QuestMenuLocksByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public QuestMenuLocksByTapTests(LobbyServer server) => this.server = server;
+
     private static readonly (string Tile, int Row)[] Gated =
     {
         ("Pvp", VeUIQuest.PvpRow), ("AttrDungeon", VeUIQuest.AttrDungeonRow), ("PartyRaid", VeUIQuest.PartyRaidRow),
@@ -52,7 +56,7 @@ public sealed class QuestMenuLocksByTapTests
     [Fact]
     public void A_grown_player_sees_no_lock_on_the_entries_open_to_him()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIQuest quest = OpenQuestMenu(world);
 

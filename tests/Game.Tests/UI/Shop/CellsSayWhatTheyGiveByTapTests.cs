@@ -13,12 +13,16 @@ namespace Game.Tests.UI.Shop;
 /// amounts from the card's reward row, and a mail without goods shows a drawn letter, not a lettered square.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class CellsSayWhatTheyGiveByTapTests
+public sealed class CellsSayWhatTheyGiveByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public CellsSayWhatTheyGiveByTapTests(LobbyServer server) => this.server = server;
+
     [Fact]
     public void A_period_card_shows_the_amount_of_each_daily_reward_from_its_row()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(VeUIManager.Instance.HeaderMenu!.SceneObject.FindChild("BtnDiaShop")!);
         world.Require(world.StepUntil(() => world.Find<VeUIShopPayMain>() is { IsOpened: true } s && s.Entries.Count > 0), "the paid shop");
@@ -63,7 +67,7 @@ public sealed class CellsSayWhatTheyGiveByTapTests
     [Fact]
     public void A_mail_without_goods_shows_a_drawn_letter()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         HandlerButtons.Tap(world, world.Find<VeUIHome>()!, "OnBtnMail");
         world.Require(world.StepUntil(() => world.Find<VeUIMailMain>() is { IsOpened: true } m && m.m_ListMailScroll.Count > 0), "the mailbox");

@@ -13,14 +13,18 @@ namespace Game.Tests.UI.Shop;
 /// and picture what one exchange gives, as the General shop's does, on a band of their own above the count.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ExchangeCountGoodByTapTests
+public sealed class ExchangeCountGoodByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ExchangeCountGoodByTapTests(LobbyServer server) => this.server = server;
+
     [Theory]
     [InlineData("piece")]
     [InlineData("event")]
     public void The_count_pop_up_names_and_pictures_the_good_tapped(string exchange)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         (SceneObject button, RwdType type, string name) = exchange == "piece" ? PieceGood(world) : EventGood(world);

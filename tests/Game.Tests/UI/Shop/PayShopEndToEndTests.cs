@@ -15,8 +15,12 @@ namespace Game.Tests.UI.Shop;
 
 /// <summary>The paid shop and the VIP window as a player, against the local server's handlers and the seed.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PayShopEndToEndTests
+public sealed class PayShopEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public PayShopEndToEndTests(LobbyServer server) => this.server = server;
+
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
 
     private static string Str(int id) => VeTableManager.GetString(id) ?? "";
@@ -40,7 +44,7 @@ public sealed class PayShopEndToEndTests
     [Fact]
     public void The_header_opens_the_diamonds_and_a_test_purchase_mails_raises_vip_and_rebuilds_the_list()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUIShopPayMain shop = OpenFromHeader(world);
         Assert.Equal(EShopPayTab.GENERAL, shop.currentTab);
         Assert.Equal((int)EGeneralPackageTab.Dia, shop.CurrentSubTab);
@@ -150,7 +154,7 @@ public sealed class PayShopEndToEndTests
     [Fact]
     public void The_sub_tab_is_used_once_and_the_special_tab_stores_the_day_it_was_seen()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         Prefs.SetString(VeUIUtils.ShowPackageDayKey, "");
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.SPECIAL, (int)ESpecialPackageTab.Fund, 0)!;
@@ -250,7 +254,7 @@ public sealed class PayShopEndToEndTests
     [Fact]
     public void The_vip_shop_waits_for_its_level_which_three_boxes_reach()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         // The benefits hub starts on the fund; the VIP shop's tab waits for its level, the exp shop's does not.
         HandlerButtons.Tap(world, world.Find<VeUIHome>()!, "OnBtnBonus");
@@ -364,7 +368,7 @@ public sealed class PayShopEndToEndTests
     [Fact]
     public void The_pass_claims_its_next_free_step_and_the_vip_offer_disables_at_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         VeUIShopPayMain shop = VeUIShopPayMain.Open(EShopPayTab.BATTLEPASS, 0, 0)!;
         // Ten steps: nine in the list, the last in the final reward cell.

@@ -11,8 +11,12 @@ namespace Game.Tests.UI.Shop;
 /// leaves the home on top with the header and the footer shown, and the back key at home asks to quit again.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class PayShopReturnHomeTests
+public sealed class PayShopReturnHomeTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public PayShopReturnHomeTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -33,7 +37,7 @@ public sealed class PayShopReturnHomeTests
     [InlineData("benefits", true)]
     public void Closed_after_opening_from_the_home_the_home_is_on_top_with_its_menus_and_the_back_key(string from, bool byBackKey)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Boxes.AcceptQuestions = false;
         VeUIHome home = world.Find<VeUIHome>()!;

@@ -9,8 +9,12 @@ namespace Game.Tests.UI.Shop;
 
 /// <summary>The shop's renewal and gold buttons, tapped where the player sees them, answer with their box or request.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class ShopButtonsByTapTests
+public sealed class ShopButtonsByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public ShopButtonsByTapTests(LobbyServer server) => this.server = server;
+
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
 
     private static string Str(int id) => VeTableManager.GetString(id) ?? "";
@@ -23,7 +27,7 @@ public sealed class ShopButtonsByTapTests
     [InlineData("gold", "Body/Cont/GoldExchange/BtnBuy", "gold")]
     public void A_tap_on_the_button_answers(string tab, string button, string outcome)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         world.Tap(world.Find<VeUIFooterMenu>()!.SceneObject.FindChild("Tabs/BtnShop")!);
         world.Require(world.StepUntil(() => world.Find<VeUIShopMain>() is { IsOpened: true } s && s.m_ListGeneralShopInfo.Count > 0), "the shop");

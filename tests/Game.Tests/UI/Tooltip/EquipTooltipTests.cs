@@ -12,13 +12,16 @@ namespace Game.Tests.UI.Tooltip;
 
 /// <summary>The equipment tooltip and its upgrade pop-ups, against the local server, as a player.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class EquipTooltipTests
+public sealed class EquipTooltipTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
     private const string DaughterWeapon = "E1000001-0001";
     private const string FourOptions = "E4200-0002";
 
-    public EquipTooltipTests()
+    public EquipTooltipTests(LobbyServer server)
     {
+        this.server = server;
         VeTableSettings.Current = VeTableSettings.Load(global::System.AppContext.BaseDirectory);
     }
 
@@ -49,7 +52,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void A_helm_any_job_wears_names_no_family_and_logs_no_missing_string()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         int before = world.LogLines().Count;
         VeUITooltip_ItemEquip? tooltip = VeInvenDevEntries.OpenBagTooltip("E1000001-0002");
@@ -64,7 +67,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void From_the_character_the_daughters_weapon_shows_every_part()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
 
         Assert.Equal(DaughterWeapon, tooltip.Equip!.Idx);
@@ -91,7 +94,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void A_hundred_redraws_take_their_icons_and_rows_from_the_pools_and_leave_nothing_behind()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
         for (int i = 0; i < 5; i++)
             tooltip.RefreshEquip();
@@ -125,7 +128,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void From_the_bag_the_reforge_is_grey_and_the_set_uncounted_and_a_friend_sees_no_menus()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = BagTooltip(world, FourOptions);
         Assert.True(tooltip.m_goFromInven!.ActiveSelf);
         Assert.False(tooltip.m_goFromChar!.ActiveSelf);
@@ -142,7 +145,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void The_reforge_refuses_below_the_awakening_grade_and_the_enchant_at_the_last_level()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = BagTooltip(world, "E4200-0003"); // +15, unworn
         Assert.Null(tooltip.OnBtnEnchant());
         Assert.Null(tooltip.OnBtnReforge());
@@ -154,7 +157,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void Enchant_counts_stop_at_the_last_level_the_holdings_and_step_down_to_one()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquipEnchant enchant = CharacterTooltip(world).OnBtnEnchant()!;
         world.Game.Host.Step(2);
         Assert.Equal((1, 8), (enchant.m_iPlayCount, enchant.m_iNextEnchantID));
@@ -180,7 +183,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void God_options_redraw_the_tooltip_once_on_close()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
         VeUITooltip_ItemEquipGodOpt god = tooltip.OnBtnGodOpt()!;
         world.Game.Host.Step(2);
@@ -198,7 +201,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void The_reset_shows_an_items_options_at_the_top_without_gaps()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         // STR and VIT: the VIT line moves up into the second place.
         VeUITooltip_ItemEquipOptReset reset = BagTooltip(world, "E4200-0004").OnBtnOptReset()!;
         world.Game.Host.Step(2);
@@ -214,7 +217,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void A_normal_reset_sends_no_locks_and_marks_the_changes()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquipOptReset reset = BagTooltip(world, FourOptions).OnBtnOptReset()!;
         world.Game.Host.Step(2);
         reset.OnBtn_TabSpecial();
@@ -236,7 +239,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void Jewels_open_in_order_and_a_slot_offers_only_the_types_left()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquipJewel jewels = CharacterTooltip(world).OnBtnJewel()!;
         world.Game.Host.Step(2);
 
@@ -261,7 +264,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void Take_off_sends_the_character_and_closes_the_tooltip()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = CharacterTooltip(world);
         Assert.True(Await(world, tooltip.UnequipAsync()));
         world.Game.Host.Step(2);
@@ -275,7 +278,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void A_mended_upgrade_answered_after_its_popup_closed_is_still_stored()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquipGodOpt god = CharacterTooltip(world).OnBtnGodOpt()!;
         world.Game.Host.Step(2);
         Task<bool> pending = god.EnchantAsync(true);
@@ -288,7 +291,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void A_refused_enchant_keeps_the_popup_and_the_item()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.Server.GetService<GameApi>().Script<EquipEnchantReq>(ScriptedAnswer.Code(ZNResult.ZNR_ITEM_REQ_GOLD));
         VeUITooltip_ItemEquipEnchant enchant = CharacterTooltip(world).OnBtnEnchant()!;
         world.Game.Host.Step(2);
@@ -300,7 +303,7 @@ public sealed class EquipTooltipTests
     [Fact]
     public void The_sale_of_a_kept_item_warns_and_an_ordinary_one_sells_at_once()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUITooltip_ItemEquip tooltip = BagTooltip(world, "E1000001-0118");
         tooltip.OnBtnInvenItemSell();
         world.Game.Host.Step(2);

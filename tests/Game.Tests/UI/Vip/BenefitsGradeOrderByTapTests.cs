@@ -14,8 +14,12 @@ namespace Game.Tests.UI.Vip;
 /// OK taken by a tap, then the benefits on top; a second visit the same day shows it no more.
 /// </summary>
 [Collection(GameHostCollection.Name)]
-public sealed class BenefitsGradeOrderByTapTests
+public sealed class BenefitsGradeOrderByTapTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public BenefitsGradeOrderByTapTests(LobbyServer server) => this.server = server;
+
     private static bool OnTop(VeUIWindow window)
         => window.IsOpened && VeUIManager.Instance.CurrentWindow == window && window.SceneObject.ActiveInHierarchy;
 
@@ -44,7 +48,7 @@ public sealed class BenefitsGradeOrderByTapTests
     [InlineData(true)]
     public void The_grades_open_over_the_benefits_close_by_their_ok_or_the_back_key_and_wait_a_day(bool backKey)
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         world.PlayToLobby();
         Assert.True((VeTableManager.GameConstant?.VipshopGradePopUpCnt ?? 0) > 0, "the sample constant shows the grades");
         VeUIHome home = world.Find<VeUIHome>()!;

@@ -12,8 +12,12 @@ namespace Game.Tests.UI.Vip;
 
 /// <summary>The VIP shop against the local server: re-roll prices, buys, and what the countdowns do when their times pass.</summary>
 [Collection(GameHostCollection.Name)]
-public sealed class VipShopEndToEndTests
+public sealed class VipShopEndToEndTests : IClassFixture<LobbyServer>
 {
+    private readonly LobbyServer server;
+
+    public VipShopEndToEndTests(LobbyServer server) => this.server = server;
+
     private static int Count(TitleWorld world, string request) => world.Journal.Count(j => j.EndsWith("/" + request));
 
     private static string Str(int id) => VeTableManager.GetString(id) ?? "";
@@ -48,7 +52,7 @@ public sealed class VipShopEndToEndTests
     [Fact]
     public void Five_paid_rerolls_make_the_next_cost_the_third_price_and_a_diamond_good_asks_before_it_sells()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUISVipShop vip = OpenShop(world);
         int[] prices = VeUISShopRefreshBase.PriceRows(EShopRefreshType.VIP).Select(r => r.ReqVal).ToArray();
         Assert.Equal(3, prices.Length);
@@ -241,7 +245,7 @@ public sealed class VipShopEndToEndTests
     [Fact]
     public void A_buy_from_a_replaced_set_changes_nothing_and_closes_the_general_shop()
     {
-        using TitleWorld world = TitleWorld.Start();
+        using TitleWorld world = server.Start();
         VeUISVipShop vip = OpenShop(world);
         VeUIShopMain general = VeUIShopMain.Open(EShopType.GENERAL)!;
         Assert.True(world.StepUntil(() => general.IsOpened));
