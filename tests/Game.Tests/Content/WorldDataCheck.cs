@@ -296,6 +296,25 @@ public sealed partial class WorldDataCheck
                     yield return $"{p.Name}'s portrait {p.Portrait} names {picture}, which is not drawn";
             }
         }
+        // Two faces of one job that share their hair, or their clothes and backdrop, read as one face at a glance:
+        // a skin shade alone is no difference a player sees.
+        var looks = PictureMaker.PlayerLooks.OfRows(Table("Portrait").OfType<JsonObject>().Where(r => S(r["Face"]).Length > 0).Select(r => ((int)L(r["Id"]), (int)L(r["Job"]))));
+        var worn = seeded.Where(p => looks.ContainsKey(p.Portrait!.Value)).DistinctBy(p => p.Portrait).ToList();
+        foreach (IGrouping<int, Person> job in worn.GroupBy(p => looks[p.Portrait!.Value].Job))
+        {
+            var people = job.ToList();
+            for (int i = 0; i < people.Count; i++)
+            {
+                for (int j = i + 1; j < people.Count; j++)
+                {
+                    PictureMaker.PlayerLooks.Look a = looks[people[i].Portrait!.Value].Look, b = looks[people[j].Portrait!.Value].Look;
+                    if (a.HairLook == b.HairLook)
+                        yield return $"{people[i].Name} and {people[j].Name} wear one hair, colour and cut";
+                    else if (a.Outfit == b.Outfit)
+                        yield return $"{people[i].Name} and {people[j].Name} wear one clothes and backdrop";
+                }
+            }
+        }
     }
 
     private static readonly Regex NameShape = new(@"^\p{Lu}[\p{L}'\- ]{1,15}$", RegexOptions.CultureInvariant);
