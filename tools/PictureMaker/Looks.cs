@@ -224,9 +224,12 @@ public static class Looks
             }
             // The skill cut-in shows the character itself: its bust in its clothes with its weapon raised.
             string cutIn = show.TryGetProperty("BattleSklCutin", out JsonElement ci) ? ci.GetString() ?? "" : "";
-            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook && charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2)
+            // The story's father fights beside her in the opening battle and cuts in as the story shows him.
+            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook
+                && (fathers.Contains(id) || charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2))
             {
-                Look bust = cutLook with { Build = owners.Contains(id) || cutRow.GetProperty("Type").GetInt32() == 1 ? Build.Child : cutLook.Build };
+                bool girl = !fathers.Contains(id) && (owners.Contains(id) || charRows[cutLook.Id].GetProperty("Type").GetInt32() == 1);
+                Look bust = cutLook with { Build = girl ? Build.Child : cutLook.Build };
                 string stem = cutIn.Substring(cutIn.LastIndexOf('/') + 1);
                 yield return ("ui/" + cutIn + ".png", () => Encode(CutInPicture(bust)));
                 yield return ("ui/" + cutIn + ".json", () => CutInPrefab(stem, "UI/" + cutIn));
@@ -397,11 +400,17 @@ public static class Looks
             new("armB", "armB", "Arm", 20, 62, 0, -26),
             new("legB", "legB", "Leg", 26, 72, 0, -34),
             new("legF", "legF", "Leg", 26, 72, 0, -34),
+        };
+        // The girl wears the skirt her lobby and story figures wear, over bare legs.
+        if (SdSkirt(look))
+            parts.Add(new("skirt", "hip", "Skirt", 78, 56, 0, -20));
+        parts.AddRange(new List<Part>
+        {
             new("body", "torso", "Body", bodyW, robe ? bodyH + 44 : bodyH, 0, robe ? bodyH / 2 - 30 : bodyH / 2 - 6),
             new("head", "neck", "Head", 96, 96, 0, 30),
             Held("weapon", "Weapon", look.Job, 1, 0),
             new("armF", "armF", "Arm", 20, 62, 0, -26),
-        };
+        });
         if (look.Build == Build.Child)
             ScaleRoot(t, 0.88f);
         return Skeleton(t, parts, p => "Parts/" + stem + "_" + p.Name + ".png");
@@ -478,9 +487,14 @@ public static class Looks
         yield return (p + "Head.png", () => Encode(HeadPicture(look, 96)));
         yield return (p + "Body.png", () => Encode(BodyPicture(look, look.Build switch { Build.Broad => 76, Build.Child => 56, _ => 64 }, (look.Build == Build.Child ? 80 : 92) + (look.Job == 3 ? 44 : 0))));
         yield return (p + "Arm.png", () => Encode(ArmPicture(look, 20, 62)));
-        yield return (p + "Leg.png", () => Encode(LegPicture(look, 26, 72, bare: false)));
+        yield return (p + "Leg.png", () => Encode(LegPicture(look, 26, 72, bare: SdSkirt(look))));
+        if (SdSkirt(look))
+            yield return (p + "Skirt.png", () => Encode(SkirtPicture(look, 78, 56)));
         yield return (p + "Weapon.png", () => Encode(Weapon.Draw(look.Job, look.Attr, 1)));
     }
+
+    /// <summary>Whether the battle figure wears a skirt, as the lobby's does (a robe is long already).</summary>
+    private static bool SdSkirt(Look look) => look.Build != Build.Broad && look.Job != 4 && look.Job != 3;
 
     private static IEnumerable<(string, Func<byte[]>)> HomeParts(Look look, string stem)
     {

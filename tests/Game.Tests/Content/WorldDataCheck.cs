@@ -132,6 +132,7 @@ public sealed partial class WorldDataCheck
         ("each of the daughter's skills past her first costs mana", c => c.DaughterSkillsCostMana()),
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
+        ("every fighter whose skill cuts in shows its own drawn cut-in", c => c.CutInPortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
         ("every hero has a showcase figure", c => c.HeroShowcases()),
         ("every hero can be collected", c => c.HeroesCollectable()),
