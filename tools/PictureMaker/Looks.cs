@@ -322,6 +322,38 @@ public static class Looks
         return bitmap;
     }
 
+    /// <summary>
+    /// The lobby figure standing still, in its own parts and proportions, its feet at (cx, foot) and a unit of the
+    /// lobby pose drawn as <paramref name="scale"/> pixels: the pictures that show her show the one girl.
+    /// </summary>
+    public static void DrawStanding(SKCanvas canvas, Look look, float cx, float foot, float scale)
+    {
+        float k = look.Build == Build.Broad ? 1.08f : 1f;
+        bool skirt = look.Build != Build.Broad && look.Job != 4;
+        int bodyW = look.Build switch { Build.Broad => 300, Build.Child => 240, _ => 260 };
+        int S(float units) => Math.Max(2, (int)MathF.Round(units * scale));
+        void At(SKBitmap b, float x, float centreY) => Place(canvas, b, cx + x * scale - b.Width / 2f, foot - centreY * scale - b.Height / 2f);
+        float hip = 430 * k, torso = hip + 10 * k, arms = torso + 290 * k;
+        using (SKBitmap arm = ArmPicture(look, S(70), S(310 * k)))
+            At(arm, -(bodyW / 2f + 28), arms - 145 * k);
+        using (SKBitmap leg = LegPicture(look, S(84), S(440 * k), bare: skirt && look.Job != 3))
+        {
+            At(leg, -45, hip - 215 * k);
+            At(leg, 45, hip - 215 * k);
+        }
+        if (skirt || look.Job == 3)
+        {
+            using SKBitmap sk = SkirtPicture(look, S(340), S(look.Job == 3 ? 420 : 240));
+            At(sk, 0, hip - (look.Job == 3 ? 180 : 90));
+        }
+        using (SKBitmap body = BodyPicture(look, S(bodyW), S(350 * k)))
+            At(body, 0, torso + 170 * k);
+        using (SKBitmap head = HeadPicture(look, S(420)))
+            At(head, 0, torso + 330 * k + 140);
+        using (SKBitmap arm = ArmPicture(look, S(70), S(310 * k)))
+            At(arm, bodyW / 2f + 28, arms - 145 * k);
+    }
+
     private static void Place(SKCanvas canvas, SKBitmap bitmap, float x, float y)
     {
         using SKImage image = SKImage.FromBitmap(bitmap);
