@@ -59,6 +59,7 @@ public static class Pictures
         pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryFigures.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryHeroFigures.MakeAll(contentRoot, owned));
+        pictures.AddRange(NewJobArt.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicCards.MakeAll(contentRoot, owned));
         pictures.AddRange(GuildTown.MakeAll(contentRoot, owned));
