@@ -354,6 +354,16 @@ public static class Looks
             At(arm, bodyW / 2f + 28, arms - 145 * k);
     }
 
+    /// <summary>The standing figure alone, filling the height of a clear picture.</summary>
+    public static SKBitmap Standing(Look look, int w, int h)
+    {
+        SKBitmap bitmap = Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        float units = look.Build == Build.Broad ? 1200f : 1130f;
+        DrawStanding(canvas, look, w / 2f, h - 4, (h - 8) / units);
+        return bitmap;
+    }
+
     private static void Place(SKCanvas canvas, SKBitmap bitmap, float x, float y)
     {
         using SKImage image = SKImage.FromBitmap(bitmap);
