@@ -41,8 +41,12 @@ public static class NewJobArt
             Looks.Look girl = main.ValueKind == JsonValueKind.Object && resolve(main.GetProperty("Id").GetInt32(), false) is { } own ? own : first with { Job = jobType };
             for (int age = 1; age <= Ages.Length; age++)
             {
-                // She grows as the lobby draws her: the girl of eight, then taller with her hair tied up, then long.
-                Looks.Look look = age == 1 ? girl : girl with { Build = Looks.Build.Slim, Style = age >= 3 ? 3 : 2 };
+                // She wears the age look the lobby gives her at that age in that job (the first such look row), or
+                // grows as the lobby draws her: taller with her hair tied up, then long.
+                int a = age;
+                JsonElement form = tables["Avatar"].FirstOrDefault(r => r.GetProperty("ReqAge").GetInt32() == a && r.GetProperty("ReqJobType").GetInt32() == jobType);
+                Looks.Look look = form.ValueKind == JsonValueKind.Object && resolve(form.GetProperty("CharShow").GetInt32(), false) is { } worn ? worn
+                    : age == 1 ? girl : girl with { Build = Looks.Build.Slim, Style = age >= 3 ? 3 : 2 };
                 int seed = id * 3 + age;
                 files.TryAdd("ui/" + Picture(id, age) + ".png", () => Looks.Encode(Stage(look, seed, age)));
             }
