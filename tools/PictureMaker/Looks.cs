@@ -20,7 +20,7 @@ public static class Looks
     public enum Build { Child, Slim, Broad }
 
     /// <summary>What a character's figure is drawn from: the portrait's traits and its build.</summary>
-    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null, int Style = 0)
+    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null, int Style = 0, int Piece = 0)
     {
         public SKColor Skin => Figures.Skins[Id % Figures.Skins.Length];
         public SKColor Hair => Figures.Hair(Order);
@@ -326,7 +326,7 @@ public static class Looks
     /// The lobby figure standing still, in its own parts and proportions, its feet at (cx, foot) and a unit of the
     /// lobby pose drawn as <paramref name="scale"/> pixels: the pictures that show her show the one girl.
     /// </summary>
-    public static void DrawStanding(SKCanvas canvas, Look look, float cx, float foot, float scale)
+    public static void DrawStanding(SKCanvas canvas, Look look, float cx, float foot, float scale, bool weapon = false)
     {
         float k = look.Build == Build.Broad ? 1.08f : 1f;
         bool skirt = look.Build != Build.Broad && look.Job != 4;
@@ -350,17 +350,30 @@ public static class Looks
             At(body, 0, torso + 170 * k);
         using (SKBitmap head = HeadPicture(look, S(420)))
             At(head, 0, torso + 330 * k + 140);
+        if (weapon)
+        {
+            // Held at the front hand and leant clear of the face, as the lobby holds it.
+            using SKBitmap held = Weapon.Draw(look.Job, look.Attr, 3);
+            float hx = cx + (bodyW / 2f + 28) * scale, hy = foot - (arms - 290 * k) * scale;
+            float ww = Weapon.Width(look.Job) * 3 * scale, wh = Weapon.Height(look.Job) * 3 * scale, off = Weapon.Offset(look.Job) * 3 * scale;
+            canvas.Save();
+            canvas.Translate(hx, hy);
+            canvas.RotateDegrees(-Weapon.Tilt(look.Job));
+            using SKImage image = SKImage.FromBitmap(held);
+            canvas.DrawImage(image, SKRect.Create(-ww / 2f, -off - wh / 2f, ww, wh), SKSamplingOptions.Default, null);
+            canvas.Restore();
+        }
         using (SKBitmap arm = ArmPicture(look, S(70), S(310 * k)))
             At(arm, bodyW / 2f + 28, arms - 145 * k);
     }
 
     /// <summary>The standing figure alone, filling the height of a clear picture.</summary>
-    public static SKBitmap Standing(Look look, int w, int h)
+    public static SKBitmap Standing(Look look, int w, int h, bool weapon = false)
     {
         SKBitmap bitmap = Clear(w, h);
         using var canvas = new SKCanvas(bitmap);
         float units = look.Build == Build.Broad ? 1200f : 1130f;
-        DrawStanding(canvas, look, w / 2f, h - 4, (h - 8) / units);
+        DrawStanding(canvas, look, w / 2f, h - 4, (h - 8) / units, weapon);
         return bitmap;
     }
 
@@ -565,7 +578,7 @@ public static class Looks
         // The neck under the chin.
         // The neck stops short of the lower edge: a filtered edge would show it again along the top, over the hair.
         canvas.DrawRect(cx - r / 4, cy + r * 8 / 10, r / 2, size - (cy + r * 8 / 10) - 2, skin);
-        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r, look.Style);
+        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r, look.Style, look.Piece);
         if (look.Build == Build.Broad)
         {
             // A grown man's brows and jaw line.

@@ -81,10 +81,17 @@ public static class PlayerLooks
             JsonElement r = rows[id];
             files.TryAdd(folders.FileOf(Text(r, "Face")), () => Figures.Face(look.Skin, look.Hair, look.Attr, jobType, "", ClothesOf(look), look.Style, BackdropOf(look), look.Piece));
             if (Text(r, "Figure") is { Length: > 0 } figure)
-                files.TryAdd(folders.FileOf(figure), () => Figures.Figure(look.Skin, look.Hair, look.Attr, jobType, ClothesOf(look), ClothesShadeOf(look), look.Style, ground: false, piece: look.Piece));
+                files.TryAdd(folders.FileOf(figure), () => Looks.Standing(FigureLook(look, jobType), 140, 176, weapon: true));
         }
         return Pictures.DrawNew(root, owned, files);
     }
+
+    /// <summary>
+    /// The walking figure in the proportions of the jointed small figures the town walks beside it (the player's
+    /// own among them), in the face's hair, skin and clothes.
+    /// </summary>
+    public static Looks.Look FigureLook(Look look, int job) =>
+        new(look.Skin, look.Hair, look.Attr, job, Looks.Build.Child, new Looks.Dress(ClothesOf(look), ClothesShadeOf(look), Looks.Darker(ClothesOf(look), 0.8f)), look.Style, look.Piece);
 
     private static string Text(JsonElement row, string field) =>
         row.TryGetProperty(field, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
