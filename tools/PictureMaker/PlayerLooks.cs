@@ -28,6 +28,9 @@ public static class PlayerLooks
 
     private const int Hairs = 12, Cuts = 12, Backdrops = 12;
 
+    /// <summary>How many players of one job can wear looks no other of the job shares.</summary>
+    private const int Looks132 = 132;
+
     /// <summary>Clothes that stand apart from one another: red, orange, gold, green, teal, blue, navy, purple, pink, brown, black, white.</summary>
     private static readonly SKColor[] ClothesColours =
     {
@@ -63,9 +66,11 @@ public static class PlayerLooks
         var looks = new Dictionary<int, (int, Look)>();
         foreach (IGrouping<int, (int Id, int Job)> job in rows.OrderBy(r => r.Id).GroupBy(r => r.Job))
         {
-            int n = 0;
+            // Each job starts at a look of its own, about a third of the way round from the last, so the n-th
+            // players of the jobs, seeded side by side, and the guild town's walkers wear looks of their own.
+            int n = job.Key switch { 2 => 45, 3 => 92, _ => 0 };
             foreach ((int id, int _) in job)
-                looks[id] = (job.Key, Of(n++));
+                looks[id] = (job.Key, Of(n++ % Looks132));
         }
         return looks;
     }

@@ -271,6 +271,18 @@ public sealed partial class WorldDataCheck
             yield return $"{S(m["Name"])} walks the guild town with portrait {L(m["PortraitId"])}, which has no figure";
         foreach (IGrouping<string, JsonObject> same in walking.Where(m => Look(m).Length > 0).GroupBy(Look).Where(g => g.Count() > 1))
             yield return $"{string.Join(" and ", same.Select(m => S(m["Name"])))} walk the guild town as one figure, {same.Key}";
+        // Walkers side by side in one hair or one clothes colour read as one figure in other gear.
+        var looks = PictureMaker.PlayerLooks.OfRows(Table("Portrait").OfType<JsonObject>().Where(r => S(r["Face"]).Length > 0).Select(r => ((int)L(r["Id"]), (int)L(r["Job"]))));
+        var own = walking.Where(m => looks.ContainsKey((int)L(m["PortraitId"]))).ToList();
+        for (int i = 0; i < own.Count; i++)
+        {
+            for (int j = i + 1; j < own.Count; j++)
+            {
+                PictureMaker.PlayerLooks.Look a = looks[(int)L(own[i]["PortraitId"])].Look, b = looks[(int)L(own[j]["PortraitId"])].Look;
+                if (a.Hair == b.Hair || a.Clothes == b.Clothes)
+                    yield return $"{S(own[i]["Name"])} and {S(own[j]["Name"])} walk the guild town in one {(a.Hair == b.Hair ? "hair" : "clothes")} colour";
+            }
+        }
     }
 
     // Two players behind one face read as one player twice; a face that names no picture shows nothing. The
