@@ -71,17 +71,17 @@ public static class Figures
     /// job (sword: short hair, bow: a ponytail and hood, staff: a pointed hat, guard: a helmet), the job's emblem in
     /// the corner and the shoulders on a band of the element's shade.
     /// </summary>
-    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null, int style = 0)
+    public static SKBitmap Face(int charId, int order, int attr, int job, string name, SKColor? dress = null, int style = 0, SKColor? backdrop = null, int piece = 0)
     {
         var bitmap = new SKBitmap(192, 192, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         var e = Element(attr);
         using var p = new SKPaint { IsAntialias = false };
-        p.Color = e.Ground;
+        p.Color = backdrop ?? e.Ground;
         canvas.DrawRoundRect(new SKRect(0, 0, 192, 192), 16, 16, p);
         p.Color = e.Shade.WithAlpha(70);
         canvas.DrawCircle(96, 210, 110, p);
-        Head(canvas, charId, order, attr, job, 96, 84, 46, style);
+        Head(canvas, charId, order, attr, job, 96, 84, 46, style, piece);
         // The shoulders wear the costume's cloth, with a collar of the element's shade.
         p.Color = dress ?? HeroStyles.Tint(e.Shade, style);
         canvas.DrawRect(0, 148, 192, 44, p);
@@ -96,7 +96,7 @@ public static class Figures
     }
 
     /// <summary>A standing figure: the portrait's head on the job's clothes in the element's colours, with its weapon.</summary>
-    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null, int style = 0, bool ground = true)
+    public static SKBitmap Figure(int charId, int order, int attr, int job, SKColor? dress = null, SKColor? dressShade = null, int style = 0, bool ground = true, int piece = 0)
     {
         var bitmap = new SKBitmap(140, 176, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
@@ -138,7 +138,7 @@ public static class Figures
                 canvas.DrawRect(27, 100, 4, 42, metal);
                 break;
         }
-        Head(canvas, charId, order, attr, job, 70, 56, 32, style);
+        Head(canvas, charId, order, attr, job, 70, 56, 32, style, piece);
         using var arm = new SKPaint { Color = skin, IsAntialias = false };
         canvas.DrawRect(34, 96, 8, 30, arm);
         canvas.DrawRect(98, 96, 8, 30, arm);
@@ -168,7 +168,7 @@ public static class Figures
         return bitmap;
     }
 
-    internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r, int style = 0)
+    internal static void Head(SKCanvas canvas, int charId, int order, int attr, int job, int cx, int cy, int r, int style = 0, int piece = 0)
     {
         var e = Element(attr);
         SKColor hair = Hair(order);
@@ -202,12 +202,43 @@ public static class Figures
                 break;
         }
         HeroStyles.Over(canvas, style, hair, e.Ground, cx, cy, r);
+        Piece(canvas, piece, hair, cx, cy, r);
         int ex = r * 4 / 10, ey = cy + r / 8, es = Math.Max(3, r / 6);
         canvas.DrawRect(cx - ex - es, ey - es, es * 2, es * 2 + 2, white);
         canvas.DrawRect(cx + ex - es, ey - es, es * 2, es * 2 + 2, white);
         canvas.DrawRect(cx - ex - es / 2, ey - es / 2, es + 1, es + 2, eye);
         canvas.DrawRect(cx + ex - es / 2, ey - es / 2, es + 1, es + 2, eye);
         canvas.DrawRect(cx - r / 6, cy + r * 6 / 10, r / 3, Math.Max(2, r / 12), new SKPaint { Color = new SKColor(0xB0, 0x50, 0x50) });
+    }
+
+    /// <summary>What a player's daughter wears over her cut besides: nothing, two buns high on her head, or a flower.</summary>
+    private static void Piece(SKCanvas canvas, int piece, SKColor hair, int cx, int cy, int r)
+    {
+        using var h = Looks.Fill(hair);
+        using var dark = Looks.Fill(Looks.Darker(hair, 0.6f));
+        switch (piece)
+        {
+            case 1:
+                foreach (int side in new[] { -1, 1 })
+                {
+                    canvas.DrawCircle(cx + side * r * 8 / 10, cy - r * 9 / 10, r * 4 / 10, dark);
+                    canvas.DrawCircle(cx + side * r * 8 / 10, cy - r * 9 / 10, r * 4 / 10 - 2, h);
+                }
+                break;
+            case 2:
+                using (var petal = Looks.Fill(new SKColor(0xFA, 0xFA, 0xF4)))
+                using (var heart = Looks.Fill(new SKColor(0xF2, 0xC0, 0x2A)))
+                {
+                    int fx = cx - r * 7 / 10, fy = cy - r * 7 / 10, pr = Math.Max(3, r / 5);
+                    for (int i = 0; i < 5; i++)
+                    {
+                        double a = i * Math.PI * 2 / 5;
+                        canvas.DrawCircle(fx + (float)(Math.Cos(a) * pr * 1.2), fy + (float)(Math.Sin(a) * pr * 1.2), pr, petal);
+                    }
+                    canvas.DrawCircle(fx, fy, pr * 0.8f, heart);
+                }
+                break;
+        }
     }
 
     /// <summary>The job's emblem on a disc: a sword, a bow, a star or a shield.</summary>

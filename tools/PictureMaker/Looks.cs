@@ -20,7 +20,7 @@ public static class Looks
     public enum Build { Child, Slim, Broad }
 
     /// <summary>What a character's figure is drawn from: the portrait's traits and its build.</summary>
-    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null, int Style = 0)
+    public sealed record Look(int Id, int Order, int Attr, int Job, Build Build, Dress? Wear = null, int Style = 0, int Piece = 0)
     {
         public SKColor Skin => Figures.Skins[Id % Figures.Skins.Length];
         public SKColor Hair => Figures.Hair(Order);
@@ -224,9 +224,12 @@ public static class Looks
             }
             // The skill cut-in shows the character itself: its bust in its clothes with its weapon raised.
             string cutIn = show.TryGetProperty("BattleSklCutin", out JsonElement ci) ? ci.GetString() ?? "" : "";
-            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook && charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2)
+            // The story's father fights beside her in the opening battle and cuts in as the story shows him.
+            if (cutIn == CutInPrefix + id && LookOf(id, false) is { } cutLook
+                && (fathers.Contains(id) || charRows.TryGetValue(cutLook.Id, out JsonElement cutRow) && cutRow.GetProperty("Type").GetInt32() is 1 or 2))
             {
-                Look bust = cutLook with { Build = owners.Contains(id) || cutRow.GetProperty("Type").GetInt32() == 1 ? Build.Child : cutLook.Build };
+                bool girl = !fathers.Contains(id) && (owners.Contains(id) || charRows[cutLook.Id].GetProperty("Type").GetInt32() == 1);
+                Look bust = cutLook with { Build = girl ? Build.Child : cutLook.Build };
                 string stem = cutIn.Substring(cutIn.LastIndexOf('/') + 1);
                 yield return ("ui/" + cutIn + ".png", () => Encode(CutInPicture(bust)));
                 yield return ("ui/" + cutIn + ".json", () => CutInPrefab(stem, "UI/" + cutIn));
@@ -319,6 +322,61 @@ public static class Looks
         return bitmap;
     }
 
+    /// <summary>
+    /// The lobby figure standing still, in its own parts and proportions, its feet at (cx, foot) and a unit of the
+    /// lobby pose drawn as <paramref name="scale"/> pixels: the pictures that show her show the one girl.
+    /// </summary>
+    public static void DrawStanding(SKCanvas canvas, Look look, float cx, float foot, float scale, bool weapon = false)
+    {
+        float k = look.Build == Build.Broad ? 1.08f : 1f;
+        bool skirt = look.Build != Build.Broad && look.Job != 4;
+        int bodyW = look.Build switch { Build.Broad => 300, Build.Child => 240, _ => 260 };
+        int S(float units) => Math.Max(2, (int)MathF.Round(units * scale));
+        void At(SKBitmap b, float x, float centreY) => Place(canvas, b, cx + x * scale - b.Width / 2f, foot - centreY * scale - b.Height / 2f);
+        float hip = 430 * k, torso = hip + 10 * k, arms = torso + 290 * k;
+        using (SKBitmap arm = ArmPicture(look, S(70), S(310 * k)))
+            At(arm, -(bodyW / 2f + 28), arms - 145 * k);
+        using (SKBitmap leg = LegPicture(look, S(84), S(440 * k), bare: skirt && look.Job != 3))
+        {
+            At(leg, -45, hip - 215 * k);
+            At(leg, 45, hip - 215 * k);
+        }
+        if (skirt || look.Job == 3)
+        {
+            using SKBitmap sk = SkirtPicture(look, S(340), S(look.Job == 3 ? 420 : 240));
+            At(sk, 0, hip - (look.Job == 3 ? 180 : 90));
+        }
+        using (SKBitmap body = BodyPicture(look, S(bodyW), S(350 * k)))
+            At(body, 0, torso + 170 * k);
+        using (SKBitmap head = HeadPicture(look, S(420)))
+            At(head, 0, torso + 330 * k + 140);
+        if (weapon)
+        {
+            // Held at the front hand and leant clear of the face, as the lobby holds it.
+            using SKBitmap held = Weapon.Draw(look.Job, look.Attr, 3);
+            float hx = cx + (bodyW / 2f + 28) * scale, hy = foot - (arms - 290 * k) * scale;
+            float ww = Weapon.Width(look.Job) * 3 * scale, wh = Weapon.Height(look.Job) * 3 * scale, off = Weapon.Offset(look.Job) * 3 * scale;
+            canvas.Save();
+            canvas.Translate(hx, hy);
+            canvas.RotateDegrees(-Weapon.Tilt(look.Job));
+            using SKImage image = SKImage.FromBitmap(held);
+            canvas.DrawImage(image, SKRect.Create(-ww / 2f, -off - wh / 2f, ww, wh), SKSamplingOptions.Default, null);
+            canvas.Restore();
+        }
+        using (SKBitmap arm = ArmPicture(look, S(70), S(310 * k)))
+            At(arm, bodyW / 2f + 28, arms - 145 * k);
+    }
+
+    /// <summary>The standing figure alone, filling the height of a clear picture.</summary>
+    public static SKBitmap Standing(Look look, int w, int h, bool weapon = false)
+    {
+        SKBitmap bitmap = Clear(w, h);
+        using var canvas = new SKCanvas(bitmap);
+        float units = look.Build == Build.Broad ? 1200f : 1130f;
+        DrawStanding(canvas, look, w / 2f, h - 4, (h - 8) / units, weapon);
+        return bitmap;
+    }
+
     private static void Place(SKCanvas canvas, SKBitmap bitmap, float x, float y)
     {
         using SKImage image = SKImage.FromBitmap(bitmap);
@@ -397,11 +455,17 @@ public static class Looks
             new("armB", "armB", "Arm", 20, 62, 0, -26),
             new("legB", "legB", "Leg", 26, 72, 0, -34),
             new("legF", "legF", "Leg", 26, 72, 0, -34),
+        };
+        // The girl wears the skirt her lobby and story figures wear, over bare legs.
+        if (SdSkirt(look))
+            parts.Add(new("skirt", "hip", "Skirt", 78, 56, 0, -20));
+        parts.AddRange(new List<Part>
+        {
             new("body", "torso", "Body", bodyW, robe ? bodyH + 44 : bodyH, 0, robe ? bodyH / 2 - 30 : bodyH / 2 - 6),
             new("head", "neck", "Head", 96, 96, 0, 30),
             Held("weapon", "Weapon", look.Job, 1, 0),
             new("armF", "armF", "Arm", 20, 62, 0, -26),
-        };
+        });
         if (look.Build == Build.Child)
             ScaleRoot(t, 0.88f);
         return Skeleton(t, parts, p => "Parts/" + stem + "_" + p.Name + ".png");
@@ -478,9 +542,14 @@ public static class Looks
         yield return (p + "Head.png", () => Encode(HeadPicture(look, 96)));
         yield return (p + "Body.png", () => Encode(BodyPicture(look, look.Build switch { Build.Broad => 76, Build.Child => 56, _ => 64 }, (look.Build == Build.Child ? 80 : 92) + (look.Job == 3 ? 44 : 0))));
         yield return (p + "Arm.png", () => Encode(ArmPicture(look, 20, 62)));
-        yield return (p + "Leg.png", () => Encode(LegPicture(look, 26, 72, bare: false)));
+        yield return (p + "Leg.png", () => Encode(LegPicture(look, 26, 72, bare: SdSkirt(look))));
+        if (SdSkirt(look))
+            yield return (p + "Skirt.png", () => Encode(SkirtPicture(look, 78, 56)));
         yield return (p + "Weapon.png", () => Encode(Weapon.Draw(look.Job, look.Attr, 1)));
     }
+
+    /// <summary>Whether the battle figure wears a skirt, as the lobby's does (a robe is long already).</summary>
+    private static bool SdSkirt(Look look) => look.Build != Build.Broad && look.Job != 4 && look.Job != 3;
 
     private static IEnumerable<(string, Func<byte[]>)> HomeParts(Look look, string stem)
     {
@@ -509,7 +578,7 @@ public static class Looks
         // The neck under the chin.
         // The neck stops short of the lower edge: a filtered edge would show it again along the top, over the hair.
         canvas.DrawRect(cx - r / 4, cy + r * 8 / 10, r / 2, size - (cy + r * 8 / 10) - 2, skin);
-        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r, look.Style);
+        Figures.Head(canvas, look.Id, look.Order, look.Attr, look.Job, cx, cy, r, look.Style, look.Piece);
         if (look.Build == Build.Broad)
         {
             // A grown man's brows and jaw line.

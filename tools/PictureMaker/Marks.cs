@@ -27,16 +27,20 @@ public static class Marks
         }
         // Each album's whole picture and the parts cut from it, as its template names them.
         var tables = new Pictures.Tables(Path.Combine(root, "tables", "Set"));
+        // The album's pictures show the father and the daughter as the story and the lobby draw them.
+        Func<int, bool, Looks.Look?> resolve = Looks.Resolver(tables);
+        int girl = tables["Char"].Where(c => c.GetProperty("Type").GetInt32() == 1).Select(c => c.GetProperty("Id").GetInt32()).DefaultIfEmpty(0).Min();
+        Looks.Look? daughter = resolve(girl, false);
         foreach (System.Text.Json.JsonElement r in tables["Album"])
         {
             int id = r.GetProperty("Id").GetInt32();
             string title = tables.Text(r.GetProperty("Name").GetInt32());
-            files.TryAdd("ui/Character/Album_" + id + ".png", () => Album(title, id));
+            files.TryAdd("ui/Character/Album_" + id + ".png", () => Album(title, id, daughter));
             int parts = tables["ItemPieceAlbum"].Count(row => row.GetProperty("Album").GetInt32() == id);
             for (int part = 1; part <= (parts > 0 ? parts : 4); part++)
             {
                 int k = part;
-                files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k, parts));
+                files.TryAdd("ui/Character/Album_" + id + "_Part" + k + ".png", () => AlbumPart(title, id, k, parts, daughter));
             }
         }
         foreach (Picture picture in Pictures.DrawNew(root, owned, files))
@@ -75,10 +79,10 @@ public static class Marks
     }
 
     /// <summary>
-    /// An album's picture: a landscape of its own with a tall grown-up and a child hand in hand; a festival's
-    /// night sky carries strings of lanterns.
+    /// An album's picture: a landscape of its own with the father and his daughter side by side, as the story and
+    /// the lobby draw them; a festival's night sky carries strings of lanterns.
     /// </summary>
-    public static SKBitmap Album(string title, int id)
+    public static SKBitmap Album(string title, int id, Looks.Look? daughter = null)
     {
         const int w = 720, h = 760;
         SKBitmap bitmap = Grounds.Area(null, 60 + id * 7, w, h);
@@ -100,30 +104,19 @@ public static class Marks
                 canvas.DrawRect(x - 6, y - 16, 12, 20, p);
             }
         }
-        // A grown-up and a child hand in hand, seen from behind, looking at the view.
-        void Person(float cx, float foot, float height, SKColor coat, SKColor hair)
+        float ground = h * 0.9f;
+        if (daughter != null)
         {
-            float head = height * 0.13f;
-            p.Color = new SKColor(0x3A, 0x2E, 0x2A);
-            canvas.DrawRect(cx - height * 0.09f, foot - height * 0.42f, height * 0.07f, height * 0.42f, p);
-            canvas.DrawRect(cx + height * 0.02f, foot - height * 0.42f, height * 0.07f, height * 0.42f, p);
-            p.Color = coat;
-            canvas.DrawRect(cx - height * 0.14f, foot - height * 0.8f, height * 0.28f, height * 0.42f, p);
-            p.Color = hair;
-            canvas.DrawCircle(cx, foot - height * 0.8f - head, head, p);
+            Looks.DrawStanding(canvas, StoryFigures.FatherLook(daughter), w * 0.36f, ground, 0.4f);
+            Looks.DrawStanding(canvas, daughter, w * 0.64f, ground, 0.3f);
         }
-        float ground = h * 0.86f;
-        Person(w * 0.42f, ground, 340, Icons.Hue(id + 2, 45f, 55f), new SKColor(0xC8, 0xCC, 0xD8));
-        Person(w * 0.6f, ground, 220, Icons.Hue(id + 9, 55f, 80f), new SKColor(0x2A, 0x22, 0x30));
-        p.Color = Icons.Hue(id + 2, 45f, 55f);
-        canvas.DrawRect(w * 0.42f + 40, ground - 230, w * 0.18f - 40, 14, p);
         return bitmap;
     }
 
     /// <summary>One of the album's parts: a quarter of its picture when it has four, else one of as many bands from top to bottom.</summary>
-    public static SKBitmap AlbumPart(string title, int id, int part, int parts = 4)
+    public static SKBitmap AlbumPart(string title, int id, int part, int parts = 4, Looks.Look? daughter = null)
     {
-        using SKBitmap whole = Album(title, id);
+        using SKBitmap whole = Album(title, id, daughter);
         if (parts != 4 && parts > 0)
             return AlbumBand(whole, part, parts);
         const int w = 330, h = 230;

@@ -59,6 +59,7 @@ public static class Pictures
         pictures.AddRange(BoardMarks.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryFigures.MakeAll(contentRoot, owned));
         pictures.AddRange(StoryHeroFigures.MakeAll(contentRoot, owned));
+        pictures.AddRange(NewJobArt.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicScenes.MakeAll(contentRoot, owned));
         pictures.AddRange(PicnicCards.MakeAll(contentRoot, owned));
         pictures.AddRange(GuildTown.MakeAll(contentRoot, owned));
@@ -352,13 +353,20 @@ public static class Pictures
             if (backdrop.Contains('/') && StoryBacks.For(backdrop.Substring(backdrop.LastIndexOf('/') + 1)) is { } back)
                 yield return new Job(folders.FileOf(backdrop), back);
         }
+        // Each credited character stands in her own figure, found by the name her show row gives her.
         int artist = 0;
+        Func<int, bool, Looks.Look?> resolve = Looks.Resolver(tables);
+        // A character's own show first: a costume's show bears the same name.
+        var characters = tables["Char"].Select(r => r.GetProperty("Id").GetInt32()).ToHashSet();
+        var shown = tables["CharShow"].GroupBy(r => tables.Text(r.GetProperty("Name").GetInt32()))
+            .ToDictionary(g => g.Key, g => g.Select(r => r.GetProperty("Id").GetInt32()).OrderBy(id => characters.Contains(id) ? 0 : 1).ThenBy(id => id).First());
         foreach (JsonElement r in tables["Artist"])
         {
             string illust = r.GetProperty("Illust").GetString() ?? "";
             int n = artist++;
+            Looks.Look? look = shown.TryGetValue(tables.Text(r.GetProperty("Char").GetInt32()), out int who) ? resolve(who, false) : null;
             if (illust.Length > 0)
-                yield return new Job(folders.FileOf(illust), () => Figures.Artist(n));
+                yield return new Job(folders.FileOf(illust), () => look is { } l ? Looks.Standing(l, 300, 400) : Figures.Artist(n));
         }
     }
 

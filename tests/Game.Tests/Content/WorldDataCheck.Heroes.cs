@@ -173,6 +173,36 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// A skill that cuts in shows its caster's own picture on the band: the father's opened an empty half with only
+    /// his name. Cut-ins play for the player's side, so every character a player fields, each costume she wears
+    /// and the opening battle's allies name a drawn cut-in of their own show.
+    /// </summary>
+    private IEnumerable<string> CutInPortraits()
+    {
+        var cutting = Table("SklActShow").OfType<JsonObject>().Where(r => r["UseCutin"]?.GetValue<bool>() == true).Select(r => L(r["Id"])).ToHashSet();
+        bool CutsIn(JsonObject c) => Row("SklSet", L(c["SklActSet"]))?["SklAct"] is JsonArray skills
+            && skills.Any(a => L(a) != 0 && Row("SklAct", L(a)) is { } act && cutting.Contains(L(act["Show"])));
+        var allies = Table("Char").OfType<JsonObject>().Where(c => L(c["Type"]) is 1 or SubCharType).ToList();
+        foreach (JsonObject set in Table("EventBtlSet").OfType<JsonObject>())
+            allies.AddRange(((JsonArray)set["AllyChar"]!).Select(i => Row("Char", L(i))).OfType<JsonObject>());
+        string ui = Path.Combine(m_setFolder, "..", "..", "ui");
+        foreach (JsonObject c in allies.Where(CutsIn).DistinctBy(c => L(c["Id"])))
+        {
+            var shows = new List<long> { L(c["Id"]) };
+            if (L(c["Type"]) == 1)
+                shows.AddRange(Table("Avatar").OfType<JsonObject>().Where(a => L(a["ReqJobType"]) == L(c["JobType"]) || L(a["ReqJobType"]) == 0).Select(a => L(a["CharShow"])));
+            foreach (long id in shows.Distinct())
+            {
+                string cutIn = S(Row("CharShow", id)?["BattleSklCutin"]);
+                if (cutIn.Length == 0)
+                    yield return $"{Who(c)}: show {id} casts a skill that cuts in, with no cut-in picture";
+                else if (!File.Exists(Path.Combine(ui, cutIn + ".json")) || !File.Exists(Path.Combine(ui, cutIn + ".png")))
+                    yield return $"{Who(c)}: show {id}'s cut-in {cutIn} is not drawn";
+            }
+        }
+    }
+
+    /// <summary>
     /// A drawn hero, or a drawn piece of one, is shown on the showcase by its show row's figure: Halden's piece
     /// opened an empty panel with the word "Piece", as his row named none.
     /// </summary>

@@ -132,6 +132,7 @@ public sealed partial class WorldDataCheck
         ("each of the daughter's skills past her first costs mana", c => c.DaughterSkillsCostMana()),
         ("every hero has a name", c => c.HeroNames()),
         ("a character's piece shows its own portrait", c => c.PiecePortraits()),
+        ("every fighter whose skill cuts in shows its own drawn cut-in", c => c.CutInPortraits()),
         ("every reward element a row pays exists", c => c.RewardElementsExist()),
         ("every hero has a showcase figure", c => c.HeroShowcases()),
         ("every hero can be collected", c => c.HeroesCollectable()),
@@ -272,6 +273,18 @@ public sealed partial class WorldDataCheck
             yield return $"{S(m["Name"])} walks the guild town with portrait {L(m["PortraitId"])}, which has no figure";
         foreach (IGrouping<string, JsonObject> same in walking.Where(m => Look(m).Length > 0).GroupBy(Look).Where(g => g.Count() > 1))
             yield return $"{string.Join(" and ", same.Select(m => S(m["Name"])))} walk the guild town as one figure, {same.Key}";
+        // Walkers side by side in one hair or one clothes colour read as one figure in other gear.
+        var looks = PictureMaker.PlayerLooks.OfRows(Table("Portrait").OfType<JsonObject>().Where(r => S(r["Face"]).Length > 0).Select(r => ((int)L(r["Id"]), (int)L(r["Job"]))));
+        var own = walking.Where(m => looks.ContainsKey((int)L(m["PortraitId"]))).ToList();
+        for (int i = 0; i < own.Count; i++)
+        {
+            for (int j = i + 1; j < own.Count; j++)
+            {
+                PictureMaker.PlayerLooks.Look a = looks[(int)L(own[i]["PortraitId"])].Look, b = looks[(int)L(own[j]["PortraitId"])].Look;
+                if (a.Hair == b.Hair || a.Clothes == b.Clothes)
+                    yield return $"{S(own[i]["Name"])} and {S(own[j]["Name"])} walk the guild town in one {(a.Hair == b.Hair ? "hair" : "clothes")} colour";
+            }
+        }
     }
 
     // Two players behind one face read as one player twice; a face that names no picture shows nothing. The
@@ -296,6 +309,25 @@ public sealed partial class WorldDataCheck
             {
                 if (!File.Exists(Path.Combine(TableFixtures.RepositoryRoot, "content", "ui", picture.Substring("UI/".Length) + ".png")))
                     yield return $"{p.Name}'s portrait {p.Portrait} names {picture}, which is not drawn";
+            }
+        }
+        // Two faces of one job that share their hair, or their clothes and backdrop, read as one face at a glance:
+        // a skin shade alone is no difference a player sees.
+        var looks = PictureMaker.PlayerLooks.OfRows(Table("Portrait").OfType<JsonObject>().Where(r => S(r["Face"]).Length > 0).Select(r => ((int)L(r["Id"]), (int)L(r["Job"]))));
+        var worn = seeded.Where(p => looks.ContainsKey(p.Portrait!.Value)).DistinctBy(p => p.Portrait).ToList();
+        foreach (IGrouping<int, Person> job in worn.GroupBy(p => looks[p.Portrait!.Value].Job))
+        {
+            var people = job.ToList();
+            for (int i = 0; i < people.Count; i++)
+            {
+                for (int j = i + 1; j < people.Count; j++)
+                {
+                    PictureMaker.PlayerLooks.Look a = looks[people[i].Portrait!.Value].Look, b = looks[people[j].Portrait!.Value].Look;
+                    if (a.HairLook == b.HairLook)
+                        yield return $"{people[i].Name} and {people[j].Name} wear one hair, colour and cut";
+                    else if (a.Outfit == b.Outfit)
+                        yield return $"{people[i].Name} and {people[j].Name} wear one clothes and backdrop";
+                }
             }
         }
     }

@@ -209,6 +209,8 @@ public sealed class WorldDataCheckTests
         ["every hero has a name"] = c => RemoveWhere(c.Table("CharShow"), r => r["Id"]!.GetValue<int>() == 2095),
         // Corin's pieces wore Sorel's face.
         ["a character's piece shows its own portrait"] = c => Row(c, "ItemPieceChar", 2093)["Icon"] = 932017,
+        // The father's "Shielding Stroke" cut in with his name over an empty band.
+        ["every fighter whose skill cuts in shows its own drawn cut-in"] = c => Row(c, "CharShow", 1020)["BattleSklCutin"] = "",
         // The choice draw's third prize named element 45099: an empty cell whose pick paid nothing.
         ["every reward element a row pays exists"] = c => Row(c, "GachaChoiceItem", 45003)["RwdElement"] = 45099,
         // Halden and Nerissa had no piece rows.
