@@ -118,6 +118,21 @@ public sealed partial class WorldDataCheck
             yield return $"draws {string.Join(", ", shared.Select(r => L(r["Id"])))} share the line {shared.Key}";
     }
 
+    // The jewel shop's "Life jewels" tab listed nothing under the last tab's heading: no row sold an emerald.
+    private IEnumerable<string> JewelShopTabsStocked()
+    {
+        var sold = new HashSet<long>();
+        foreach (JsonObject r in Table("ShopResource").OfType<JsonObject>().Where(r => L(r["ShopTab"]) == JewelShopTab))
+        {
+            if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == JewelReward && Row("ItemJewel", L(e["Par"])) is { } jewel)
+                sold.Add(L(jewel["Type"]));
+        }
+        foreach (JsonObject type in Table("ItemJewelType").OfType<JsonObject>().Where(t => !sold.Contains(L(t["Id"]))))
+            yield return $"the jewel shop's tab of jewel type {L(type["Id"])} sells no jewel";
+    }
+
+    private const long JewelShopTab = 2, JewelReward = 7;
+
     /// <summary>
     /// The summon pages a player pages through (an equipment group is one page, its rows its toggles): each its own
     /// name and line, and no two priced draws the same prizes at the same price (a "Weapon Draw" page drew what the

@@ -166,6 +166,7 @@ public sealed partial class WorldDataCheck
         ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
         ("each draw has a line of its own", c => c.OwnDrawLines()),
         ("summon pages have names, lines and draws of their own", c => c.SummonPagesOfTheirOwn()),
+        ("every jewel shop tab sells a jewel of its type", c => c.JewelShopTabsStocked()),
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
         ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
         ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),

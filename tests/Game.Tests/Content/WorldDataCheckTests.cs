@@ -245,6 +245,11 @@ public sealed class WorldDataCheckTests
         ["one good sold for one currency has one price a unit"] = c => Row(c, "ShopVipExp", 1)["ReqDia"] = new JsonArray(10, 20, 30),
         // The 9.99 Adventure Package paid 100 diamonds beside the 4.99 Limited Package's 400.
         ["each draw has a line of its own"] = c => Row(c, "GachaEvent", 8)["Desc"] = 2745009,
+        ["every jewel shop tab sells a jewel of its type"] = c =>
+        {
+            foreach (int id in new[] { 4306, 4307 })
+                c.Table("ShopResource").Remove(Row(c, "ShopResource", id));
+        },
         // A "Weapon Draw" page of its own drew the swords and shields of the Equipment Draw's Weapons toggle.
         ["summon pages have names, lines and draws of their own"] = c =>
         {
