@@ -6,12 +6,12 @@ namespace PictureMaker;
 /// <summary>
 /// Monsters' battle figures: a shape of the creature the row's name says (a slime, a bat, a boar, a wolf, a
 /// serpent, a goblin, an imp, a skeleton, a knight, a stone guard, a hag, a drakeling, a sprout, a hare, a toad, a
-/// hornet, a scarecrow), its gear in
+/// hornet, a scarecrow, a cinder golem, a harpy, a star-shelled tortoise), its gear in
 /// the row's element colours, its feet on the picture's lower edge, drawn on a 100-unit square.
 /// </summary>
 public static class Monsters
 {
-    private enum Kind { Slime, Sprout, Bat, Wyrm, Boar, Wolf, Serpent, Lurker, Goblin, Imp, Archer, Revenant, Knight, Sentinel, Hag, Hare, Toad, Hornet, Scarecrow }
+    private enum Kind { Slime, Sprout, Bat, Wyrm, Boar, Wolf, Serpent, Lurker, Goblin, Imp, Archer, Revenant, Knight, Sentinel, Hag, Hare, Toad, Hornet, Scarecrow, Golem, Harpy, Tortoise }
 
     private static Kind KindOf(string name)
     {
@@ -27,6 +27,7 @@ public static class Monsters
         ("Serpent", Kind.Serpent), ("Lurker", Kind.Lurker), ("Goblin", Kind.Goblin), ("Imp", Kind.Imp), ("Archer", Kind.Archer),
         ("Revenant", Kind.Revenant), ("Sentinel", Kind.Sentinel), ("Knight", Kind.Knight), ("Hag", Kind.Hag),
         ("Hare", Kind.Hare), ("Toad", Kind.Toad), ("Hornet", Kind.Hornet), ("Scarecrow", Kind.Scarecrow),
+        ("Golem", Kind.Golem), ("Harpy", Kind.Harpy), ("Tortoise", Kind.Tortoise),
     };
 
     /// <summary>The figure's size in battle units: small beasts are smaller than a grown fighter, a stone guard larger.</summary>
@@ -34,7 +35,7 @@ public static class Monsters
     {
         Kind.Slime or Kind.Sprout or Kind.Bat or Kind.Imp => 96,
         Kind.Goblin or Kind.Boar or Kind.Wolf or Kind.Wyrm or Kind.Lurker or Kind.Hare or Kind.Toad or Kind.Hornet => 116,
-        Kind.Sentinel => 160,
+        Kind.Sentinel or Kind.Golem => 160,
         _ => 136,
     };
 
@@ -363,6 +364,64 @@ public static class Monsters
                 Rect(steel, 84, 20, 16, 3);
                 Poly(dark, (6, 30), (20, 24), (24, 30), (16, 34));
                 Rect(glow, 20, 27, 3, 2);
+                break;
+            case Kind.Golem: // a hulk of black slag, molten cracks glowing through, arms like boulders
+                var slag = new SKColor(0x3A, 0x32, 0x30);
+                var slagLight = new SKColor(0x5A, 0x4E, 0x48);
+                var molten = new SKColor(0xFF, 0x7A, 0x1E);
+                Poly(slag, (22, 100), (40, 100), (40, 70), (60, 70), (60, 100), (78, 100), (80, 64), (20, 64));
+                Poly(slag, (16, 68), (84, 68), (90, 34), (70, 18), (30, 18), (10, 34));
+                Poly(slagLight, (30, 22), (52, 20), (44, 34), (24, 36));
+                Disc(slag, 50, 14, 12);
+                Eyes(13, 45, 55, 5, glow);
+                Poly(slag, (2, 80), (16, 80), (20, 36), (6, 40));
+                Poly(slag, (84, 80), (98, 80), (94, 40), (80, 36));
+                Disc(slagLight, 9, 84, 8);
+                Disc(slagLight, 91, 84, 8);
+                Poly(molten, (48, 24), (54, 40), (46, 50), (52, 62), (48, 62), (42, 50), (50, 40), (44, 26));
+                Poly(molten, (70, 36), (78, 46), (74, 56), (72, 48), (66, 42));
+                Poly(molten, (26, 44), (34, 52), (28, 58), (30, 50));
+                Rect(molten, 44, 76, 12, 3);
+                Disc(e.Ground, 50, 46, 4);
+                break;
+            case Kind.Harpy: // a winged hag of the storm: grey-feathered wings raised, taloned feet, wild hair
+                var feather = new SKColor(0x7A, 0x86, 0x9A);
+                var featherDark = new SKColor(0x4A, 0x54, 0x6A);
+                var skinPale = new SKColor(0xD8, 0xC8, 0xB0);
+                Poly(feather, (40, 44), (2, 4), (0, 30), (8, 46), (4, 60), (26, 58));
+                Poly(feather, (60, 44), (98, 4), (100, 30), (92, 46), (96, 60), (74, 58));
+                for (int i = 0; i < 3; i++)
+                {
+                    Poly(featherDark, (8 + i * 6, 30 + i * 8), (30, 50), (10 + i * 6, 36 + i * 8));
+                    Poly(featherDark, (92 - i * 6, 30 + i * 8), (70, 50), (90 - i * 6, 36 + i * 8));
+                }
+                Poly(feather, (36, 40), (64, 40), (66, 78), (34, 78));
+                Poly(skinPale, (42, 40), (58, 40), (56, 56), (44, 56));
+                Disc(skinPale, 50, 28, 11);
+                Poly(featherDark, (36, 26), (50, 12), (64, 26), (68, 40), (60, 30), (40, 30), (32, 40));
+                Eyes(28, 45, 55, 4, glow);
+                Rect(dark, 46, 34, 8, 2);
+                Rect(e.Cloth, 34, 60, 32, 6);
+                Rect(featherDark, 40, 78, 6, 14);
+                Rect(featherDark, 54, 78, 6, 14);
+                Poly(bone, (34, 100), (46, 92), (46, 100));
+                Poly(bone, (54, 100), (54, 92), (66, 100));
+                break;
+            case Kind.Tortoise: // a great tortoise, its domed shell set with glittering stars, head raised
+                var shell = new SKColor(0x2E, 0x4E, 0x7A);
+                var shellRim = new SKColor(0x1E, 0x34, 0x56);
+                var tortoiseHide = new SKColor(0x7A, 0x9A, 0x6A);
+                Rect(tortoiseHide, 14, 84, 14, 16);
+                Rect(tortoiseHide, 60, 84, 14, 16);
+                Poly(tortoiseHide, (74, 70), (90, 50), (100, 52), (98, 66), (84, 80));
+                Disc(tortoiseHide, 92, 52, 8);
+                Eyes(50, 94, 94, 4, dark);
+                Poly(shellRim, (2, 88), (84, 88), (80, 74), (6, 74));
+                Poly(shell, (6, 76), (80, 76), (72, 46), (56, 32), (30, 32), (14, 46));
+                Poly(shellRim, (30, 46), (56, 46), (62, 62), (24, 62));
+                foreach ((float x, float y) in new[] { (22f, 54f), (43f, 40f), (66f, 56f), (43f, 66f), (34f, 50f), (56f, 50f) })
+                    Poly(glow, (x, y - 4), (x + 1.5f, y - 1.5f), (x + 4, y), (x + 1.5f, y + 1.5f), (x, y + 4), (x - 1.5f, y + 1.5f), (x - 4, y), (x - 1.5f, y - 1.5f));
+                Rect(e.Ground, 40, 50, 6, 6);
                 break;
             default: // Hag: a hunched old witch in a pointed hat with a crooked stick
                 var cloak = new SKColor(0x4E, 0x3A, 0x5E);

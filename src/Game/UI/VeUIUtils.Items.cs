@@ -247,6 +247,16 @@ public static partial class VeUIUtils
             SetImage(row.Spr, imgIcon);
     }
 
+    /// <summary>A counter's picture: the icon of the first material row of <paramref name="type"/>; hidden when it has none.</summary>
+    public static void SetItemMatTypeIcon(Image? image, ItemMatType type)
+    {
+        if (image == null)
+            return;
+        if (VeTableManager.ItemMat?.Find(r => r.Type == type) is { } row)
+            SetTableIconImage(row.Icon, image);
+        image.SceneObject.SetActive(image.Sprite != null);
+    }
+
     public static void SetTableItemImage(RwdType rwdType, int itemId, Image? imgIcon)
     {
         int? icon = rwdType switch

@@ -35,6 +35,29 @@ public sealed partial class WorldDataCheck
         }
     }
 
+    // Friday's path, hall and keep fielded one imp, goblin and wyrmling line-up, stronger each time, and the keep's
+    // card promised a boss that never came.
+    private IEnumerable<string> DayDungeonOwnLineUps()
+    {
+        var stages = Table("DayDungeonStage").OfType<JsonObject>().Where(r => L(r["Day"]) > 0 && L(r["BtlSet"]) > 0).ToList();
+        long[] Foes(JsonObject stage) => (Row("BtlSet", L(stage["BtlSet"]))?["Char"] as JsonArray)?.Select(L).ToArray() ?? Array.Empty<long>();
+        var lastBosses = new Dictionary<long, long>();
+        foreach (var day in stages.GroupBy(r => L(r["Day"])))
+        {
+            List<JsonObject> steps = day.OrderBy(r => L(r["Step"])).ToList();
+            foreach (var same in steps.GroupBy(s => string.Join(",", Foes(s).Distinct().Order())).Where(g => g.Count() > 1))
+                yield return $"day dungeon {day.Key}: stages {string.Join(", ", same.Select(s => L(s["Id"])))} field one line-up ({same.Key})";
+            JsonObject last = steps[^1];
+            long boss = L(last["BossChar"]);
+            if (steps.Take(steps.Count - 1).FirstOrDefault(s => Foes(s).Contains(boss)) is { } earlier)
+                yield return $"day dungeon {day.Key}: its last stage {L(last["Id"])} ends on {boss}, already fought in stage {L(earlier["Id"])}";
+            if (lastBosses.TryGetValue(boss, out long other))
+                yield return $"day dungeon {day.Key}: its last stage ends on {boss}, the boss of day {other}'s last stage too";
+            else
+                lastBosses[boss] = day.Key;
+        }
+    }
+
     // Three stages of rising strength once paid one and the same reward: the keep's clear was worth the path's.
     private IEnumerable<string> DayDungeonStagesRise()
     {

@@ -118,6 +118,46 @@ public sealed partial class WorldDataCheck
             yield return $"draws {string.Join(", ", shared.Select(r => L(r["Id"])))} share the line {shared.Key}";
     }
 
+    // The jewel shop's "Life jewels" tab listed nothing under the last tab's heading: no row sold an emerald.
+    private IEnumerable<string> JewelShopTabsStocked()
+    {
+        var sold = new HashSet<long>();
+        foreach (JsonObject r in Table("ShopResource").OfType<JsonObject>().Where(r => L(r["ShopTab"]) == JewelShopTab))
+        {
+            if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == JewelReward && Row("ItemJewel", L(e["Par"])) is { } jewel)
+                sold.Add(L(jewel["Type"]));
+        }
+        foreach (JsonObject type in Table("ItemJewelType").OfType<JsonObject>().Where(t => !sold.Contains(L(t["Id"]))))
+            yield return $"the jewel shop's tab of jewel type {L(type["Id"])} sells no jewel";
+    }
+
+    private const long JewelShopTab = 2, JewelReward = 7;
+
+    /// <summary>
+    /// The summon pages a player pages through (an equipment group is one page, its rows its toggles): each its own
+    /// name and line, and no two priced draws the same prizes at the same price (a "Weapon Draw" page drew what the
+    /// next page's Weapons toggle drew).
+    /// </summary>
+    private IEnumerable<string> SummonPagesOfTheirOwn()
+    {
+        bool Listed(JsonObject r) => r["ReviewOn"]?.GetValue<bool>() != true && (r["Use"] is not JsonValue use || use.GetValueKind() == global::System.Text.Json.JsonValueKind.True || L(use) > 0)
+            && !string.IsNullOrEmpty(r["Prefab"]?.GetValue<string>());
+        var pages = new List<(string Where, long Name, List<JsonObject> Rows)>();
+        foreach (string table in new[] { "GachaOnce", "GachaAd", "GachaLimitEvent", "GachaEvent", "GachaChoice" })
+            foreach (JsonObject r in Table(table).OfType<JsonObject>().Where(Listed))
+                pages.Add(($"{table} {L(r["Id"])}", L(r["Name"]), new List<JsonObject> { r }));
+        foreach (var group in Table("GachaEquip").OfType<JsonObject>().Where(Listed).GroupBy(r => L(r["GachaEquGrp"])))
+            pages.Add(($"GachaEquip group {group.Key}", L(group.First()["Name"]), group.ToList()));
+        foreach (var same in pages.Where(p => p.Name > 0).GroupBy(p => Text(p.Name)).Where(g => g.Count() > 1))
+            yield return $"summon pages {string.Join(", ", same.Select(p => p.Where))} are all called \"{same.Key}\"";
+        var lines = pages.SelectMany(p => p.Rows.Select(r => (Where: $"{p.Where} row {L(r["Id"])}", Desc: L(r["Desc"])))).Where(l => l.Desc > 0);
+        foreach (var same in lines.GroupBy(l => Text(l.Desc)).Where(g => g.Count() > 1))
+            yield return $"summon draws {string.Join(", ", same.Select(l => l.Where))} share the line \"{same.Key}\"";
+        var priced = pages.SelectMany(p => p.Rows.Select(r => (p.Where, Row: r))).Where(d => L(d.Row["RwdGrp"]) > 0 && (L(d.Row["CostVal"]) > 0 || L(d.Row["MultiCostVal"]) > 0));
+        foreach (var same in priced.GroupBy(d => (L(d.Row["RwdGrp"]), L(d.Row["CostType"]), L(d.Row["CostMaterial"]), L(d.Row["CostVal"]), L(d.Row["MultiCostVal"]))).Where(g => g.Count() > 1))
+            yield return $"summon draws {string.Join(", ", same.Select(d => $"{d.Where} row {L(d.Row["Id"])}"))} are one draw: reward group {same.Key.Item1} at one price";
+    }
+
     /// <summary>The fewest diamonds a shop asks for one of a good (type, id), over every row sold for diamonds.</summary>
     private Dictionary<(long Type, long Par), double> DiamondPrices()
     {

@@ -168,11 +168,14 @@ public sealed partial class WorldDataCheck
         ("one good sold for one currency has one price a unit", c => c.OnePricePerGood()),
         ("a dearer package never pays fewer diamonds", c => c.DearerPaysMoreDiamonds()),
         ("each draw has a line of its own", c => c.OwnDrawLines()),
+        ("summon pages have names, lines and draws of their own", c => c.SummonPagesOfTheirOwn()),
+        ("every jewel shop tab sells a jewel of its type", c => c.JewelShopTabsStocked()),
         ("a pack of the daily tab has a limit a day", c => c.DailyPacksLimited()),
         ("a row named for a season runs in that season", c => c.SeasonalRowsInSeason()),
         ("a day dungeon fields one element, the boss on its card first", c => c.DayDungeonElements()),
         ("a day dungeon stage names no element its world lacks", c => c.DayDungeonStageNames()),
         ("a later day dungeon stage pays more than the one before", c => c.DayDungeonStagesRise()),
+        ("a day dungeon's stages field line-ups of their own, the last ending on a boss of its own", c => c.DayDungeonOwnLineUps()),
         ("a full banner of a feature names that feature's open row", c => c.FullBannerFeatures()),
     };
 

@@ -251,6 +251,20 @@ public sealed class WorldDataCheckTests
         ["one good sold for one currency has one price a unit"] = c => Row(c, "ShopVipExp", 1)["ReqDia"] = new JsonArray(10, 20, 30),
         // The 9.99 Adventure Package paid 100 diamonds beside the 4.99 Limited Package's 400.
         ["each draw has a line of its own"] = c => Row(c, "GachaEvent", 8)["Desc"] = 2745009,
+        ["every jewel shop tab sells a jewel of its type"] = c =>
+        {
+            foreach (int id in new[] { 4306, 4307 })
+                c.Table("ShopResource").Remove(Row(c, "ShopResource", id));
+        },
+        // A "Weapon Draw" page of its own drew the swords and shields of the Equipment Draw's Weapons toggle.
+        ["summon pages have names, lines and draws of their own"] = c =>
+        {
+            var page = (JsonObject)Row(c, "GachaEquip", 3).DeepClone();
+            page["Id"] = 1;
+            page["GachaEquGrp"] = 1;
+            page["Name"] = 2745071;
+            c.Table("GachaEquip").Add(page);
+        },
         ["a pack of the daily tab has a limit a day"] = c => Row(c, "ShopPackage", 4402)["BuyMax"] = 0,
         // The year-round festival draw was called the Spring Festival Draw and opened on 31 December.
         ["a row named for a season runs in that season"] = c => Str(c, 2745008)["Str"] = "Spring Festival Draw",
@@ -260,6 +274,8 @@ public sealed class WorldDataCheckTests
         ["a day dungeon stage names no element its world lacks"] = c => c.Table("String_English").OfType<JsonObject>().First(s => s["Id"]!.GetValue<int>() == 2526141)["Str"] = "Earth path",
         // The Friday path, hall and keep paid the one same reward.
         ["a later day dungeon stage pays more than the one before"] = c => Row(c, "DayDungeonStage", 526153)["Rwd"] = 308101,
+        // The Cinder hall fielded the Cinder path's goblins again, only stronger.
+        ["a day dungeon's stages field line-ups of their own, the last ending on a boss of its own"] = c => Row(c, "BtlSet", 606352)["Char"] = new JsonArray(6004, 6004, 6004),
         ["a dearer package never pays fewer diamonds"] = c => Row(c, "RwdFix", 44208)["Rwd"] = new JsonArray(44001, 44209, 44003, 44218, 44222),
         ["better ranks are paid more"] = c =>
         {

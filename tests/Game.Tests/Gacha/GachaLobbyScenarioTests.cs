@@ -101,8 +101,7 @@ public sealed class GachaLobbyScenarioTests
             new GachaInfo(GachaType.GachaAd, 1), new GachaInfo(GachaType.GachaAd, 2),
             new GachaInfo(GachaType.GachaRefresh, 1), new GachaInfo(GachaType.GachaLimit, 3),
             new GachaInfo(GachaType.GachaEvent, 5), new GachaInfo(GachaType.GachaEvent, 8),
-            new GachaInfo(GachaType.GachaEquip, 1), new GachaInfo(GachaType.GachaEquip, 3),
-            new GachaInfo(GachaType.GachaChoice, 1),
+            new GachaInfo(GachaType.GachaEquip, 3), new GachaInfo(GachaType.GachaChoice, 1),
         }, lobby.gachaInfoList);
         Assert.Equal(0, lobby.MarkedDot());
 

@@ -56,7 +56,7 @@ public sealed class GachaPageByTapTests : IClassFixture<LobbyServer>
 
     /// <summary>
     /// Every banner turned to by the arrow shows its own scene picture where its figure belongs, above the cost row,
-    /// and no two banners show the same one.
+    /// and no two banners show the same one or the same title.
     /// </summary>
     [Fact]
     public void Each_banner_turned_to_shows_its_own_scene()
@@ -64,6 +64,7 @@ public sealed class GachaPageByTapTests : IClassFixture<LobbyServer>
         using TitleWorld world = server.Start();
         VeUIGachaMain lobby = OpenLobby(world);
         var seen = new global::System.Collections.Generic.Dictionary<(GachaType, int), string>();
+        var titles = new global::System.Collections.Generic.List<string>();
         for (int i = 0; i < lobby.gachaInfoList.Count; i++)
         {
             VeUISGachaItem page = lobby.goCurrentGacha!.GetComponent<VeUISGachaItem>()!;
@@ -72,6 +73,7 @@ public sealed class GachaPageByTapTests : IClassFixture<LobbyServer>
             Assert.True(figure.SceneObject.ActiveInHierarchy && figure.Sprite != null, banner + " shows no scene");
             Assert.Null(figure.SceneObject.FindChild("T"));
             seen[(lobby.SelectedType, lobby.SelectedGachaId)] = figure.Sprite!.Name;
+            titles.Add(page.txtTitle!.Text);
             Rect scene = ScreenRect(figure.SceneObject), title = ScreenRect(page.txtTitle!.SceneObject);
             Assert.True(scene.Width > title.Height * 2, $"{banner}: the scene {scene} is a picture, not a strip");
             world.Tap(lobby.goRightArrow!);
@@ -79,6 +81,7 @@ public sealed class GachaPageByTapTests : IClassFixture<LobbyServer>
         }
         Assert.Equal(lobby.gachaInfoList.Count, seen.Count);
         Assert.Equal(seen.Count, seen.Values.Distinct().Count());
+        Assert.Equal(titles.Count, titles.Distinct().Count());
     }
 
     [Fact]

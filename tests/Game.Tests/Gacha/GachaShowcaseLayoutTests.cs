@@ -116,8 +116,9 @@ public sealed class GachaShowcaseLayoutTests : IClassFixture<LobbyServer>
         Assert.False(Overlap(ScreenRect(showcase.SceneObject.FindChild("Glow")!), ScreenRect(showcase.goBottom)), "the stand panel runs under the job and skills bar");
     }
 
-    // A skill line too long for one line wraps between names: no line starts with the dot that parts them
-    // ("· Undertow Thrust" under Aren's four blade skills).
+    // A skill line too long for one line wraps between names: no line starts with what parts them ("· Undertow
+    // Thrust" under Aren's four blade skills), and the names are parted by ", " (a no-break space before a dot drew
+    // no gap: "Cinder Bolt·  Flame Wheel").
     [Theory]
     [InlineData(2003)]
     public void A_new_characters_skill_line_wraps_between_names_never_before_a_dot(int charId)
@@ -128,11 +129,13 @@ public sealed class GachaShowcaseLayoutTests : IClassFixture<LobbyServer>
         VeUIGacha showcase = (VeUIGacha)WaitForTalk(world, () => world.Find<VeUIGacha>());
         Label skills = showcase.txtSkills!;
         Canvas.ForceUpdateCanvases();
-        Assert.Contains("·", skills.Text);
+        Assert.Contains(", ", skills.Text);
+        Assert.DoesNotContain("·", skills.Text);
+        Assert.True(skills.LineCount > 1, $"\"{skills.Text}\" fits one line: no wrap to check");
         for (int line = 0; line < skills.LineCount; line++)
         {
             string rest = skills.Text.Substring(skills.GetLineStart(line)).TrimStart();
-            Assert.False(rest.StartsWith('·'), $"line {line + 1} of \"{skills.Text}\" starts with the dot: \"{rest}\"");
+            Assert.False(rest.StartsWith(','), $"line {line + 1} of \"{skills.Text}\" starts with the comma: \"{rest}\"");
         }
     }
 }

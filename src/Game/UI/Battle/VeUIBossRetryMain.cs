@@ -20,6 +20,7 @@ public class VeUIBossRetryMain : VeUIWindow
     public const string CellTemplate = "BossRetry/BossRetry_Item";
 
     public Label? m_txTicketCount;
+    public Image? m_imgTicket;
     public Transform? m_trList;
     public ScrollRect? m_scvList;
     public Label? m_txRefreshTimer;
@@ -46,6 +47,7 @@ public class VeUIBossRetryMain : VeUIWindow
     public override void OnSetupView()
     {
         base.OnSetupView();
+        VeUIUtils.SetItemMatTypeIcon(m_imgTicket, ItemMatType.BOSS_TICKET);
         CompositeDisposable? bag = this.PrepareSubscription("BossRetry");
         if (bag != null && VeDataManager.Instance.User is { } user)
             user.BossTicket.Subscribe(ShowTickets).AddTo(bag);

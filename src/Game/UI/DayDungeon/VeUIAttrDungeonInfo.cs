@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
+using ZN_PROTO;
 
 namespace Game;
 
@@ -15,6 +16,7 @@ public class VeUIAttrDungeonInfo : VeUIWindow
     public Image? m_imgIcon;
     public Label? m_txTitle;
     public Label? m_txTicketCount;
+    public Image? m_imgTicket;
     public Label? m_txRefreshTimer;
     public Transform? m_trAttrDungeonRoot;
     public VeTableDayDungeonGrpData? tableDungeon;
@@ -43,6 +45,7 @@ public class VeUIAttrDungeonInfo : VeUIWindow
         if (m_trAttrDungeonRoot != null)
             VeAssetManager.Instance.PutAssetChild(m_trAttrDungeonRoot, false);
         VeAttrDungeonRules.BindTickets(this, () => m_txTicketCount);
+        VeUIUtils.SetItemMatTypeIcon(m_imgTicket, ItemMatType.DAY_DUNGEON_TICKET);
         if (tableDungeon is not { } grp || m_trAttrDungeonRoot == null)
             return;
         if (m_txTitle != null)

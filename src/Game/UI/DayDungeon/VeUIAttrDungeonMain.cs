@@ -93,6 +93,7 @@ public class VeUIAttrDungeonMain : VeUIWindow
     public const string CellTemplate = "AttrDungeon/AttrDungeon_DayCell";
 
     public Label? m_txTicketCount;
+    public Image? m_imgTicket;
     public Transform? m_trItemParent;
     public Label? m_txRefreshTimer;
     private Routine? m_countdown;
@@ -101,6 +102,7 @@ public class VeUIAttrDungeonMain : VeUIWindow
     {
         base.OnSetupView();
         VeAttrDungeonRules.BindTickets(this, () => m_txTicketCount);
+        VeUIUtils.SetItemMatTypeIcon(m_imgTicket, ItemMatType.DAY_DUNGEON_TICKET);
         UpdateDungeonList();
     }
 

@@ -81,9 +81,10 @@ public class VeUIGacha : VeUIGachaShowcase
     {
         if (skill <= 0)
             return;
-        // The dot holds to the name before it, so a wrapped line starts with a name, never with "·".
+        // A comma holds to the name before it, so a wrapped line starts with a name (a no-break space before a dot
+        // drew no gap: "Cinder Bolt·  Flame Wheel").
         if (text.Length > 0)
-            text.Append("\u00A0·  ");
+            text.Append(", ");
         text.Append(VeUICommonText.Str(VeTableManager.SklAct?[skill]?.Name ?? VeTableManager.SklPas?[skill]?.Name ?? 0));
     }
 

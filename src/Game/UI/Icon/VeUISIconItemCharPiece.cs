@@ -114,6 +114,9 @@ public class VeUISIconItemCharPiece : VeUIIconItem
         if (options != EIconActiveOptions.HideAll)
             SetSubInfoActive(true);
         ShowText(m_txName, Has(options, EIconActiveOptions.ShowName));
+        // Unnamed, the name's dark band goes with it (an empty band over the portrait read as a missing name).
+        if (options != EIconActiveOptions.HideAll && !Has(options, EIconActiveOptions.ShowName))
+            ShowCountOnly();
         ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
         ShowText(m_txCharNotCount, Has(options, EIconActiveOptions.ShowHaveCount));
     }

@@ -27,6 +27,7 @@ public class VeUIPvpMain : VeUIWindow
     public VeUISPvpMyInfo? m_uiMyInfo;
     public VeUISPvpRanking? m_uiRanking;
     public Label? m_txPvpTicket;
+    public Image? m_imgPvpTicket;
     public VeUIScView? m_scvEnemy;
     public LayoutGroupEffect? scvEnemyEffect;
     public Toggle? m_tgPvp;
@@ -52,6 +53,7 @@ public class VeUIPvpMain : VeUIWindow
         m_tgRank?.SetIsOnWithoutNotify(false);
         ShowTab(true);
         UpdatePvpMatchInfo(false);
+        VeUIUtils.SetItemMatTypeIcon(m_imgPvpTicket, ItemMatType.PVP_TICKET);
         CompositeDisposable? bag = this.PrepareSubscription("PvpMain");
         if (bag == null)
             return;

@@ -13,12 +13,14 @@ public class VeUISShopFirst : VeUIWindow
 {
     public const string Template = "Shop/PopUp_Shop_First";
     public const string DefaultFigure = "GetChar_Walker";
+    public const int ReceivedText = 2953001;
 
     public Transform? itemListRoot;
     public SceneObject? confirmBtn;
     public Transform? charRoot;
     public SceneObject? charObject;
     private EAssetType charType = EAssetType.Character;
+    private string? m_invitation;
 
     /// <summary>The reward elements listed, for the tests.</summary>
     public int ListedCount { get; private set; }
@@ -41,7 +43,14 @@ public class VeUISShopFirst : VeUIWindow
                 VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, itemListRoot, EItemIconOptions.StyleSubInfoGray);
             }
         }
-        confirmBtn?.SetActive(!VeDataManager.Instance.ShopFirstReward);
+        bool received = VeDataManager.Instance.ShopFirstReward;
+        confirmBtn?.SetActive(!received);
+        // Once paid, the window says so instead of inviting a first purchase again.
+        if (SceneObject.FindChild("Panel/Desc")?.GetComponent<Label>() is { } desc)
+        {
+            m_invitation ??= desc.Text;
+            desc.Text = received ? VeTableManager.GetString(ReceivedText) ?? m_invitation : m_invitation;
+        }
         ShowCharacter(row?.Prefab ?? "");
     }
 

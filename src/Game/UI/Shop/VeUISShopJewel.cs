@@ -95,6 +95,9 @@ public class VeUISShopJewel : Component
             return;
         if (currentList == null || currentList.Count == 0)
         {
+            // An empty tab keeps no other jewel's heading.
+            VeUIText.Set(m_jewelName, "");
+            VeUIText.Set(m_jewelDesc, "");
             m_ScvIconShopJewelItem.ClearCells();
             return;
         }

@@ -224,6 +224,21 @@ public sealed class SharedIconLookTests : IDisposable
         Assert.True(Box(icon.m_txBattlePoint.SceneObject).Top <= Box(Child(icon.SceneObject, "Face")).Bottom + 0.5f);
     }
 
+    // The piece exchange shows its pieces with their count alone: an empty dark band over the portrait read as a
+    // missing name; the next use with its name brings the band back.
+    [Fact]
+    public void A_character_piece_shown_without_its_name_drops_the_name_band_too()
+    {
+        VeUISIconItemCharPiece icon = Place("IconItem/Icon_Item_CharPiece").GetComponent<VeUISIconItemCharPiece>()!;
+        SceneObject root = icon.SceneObject;
+        icon.SetItemCharPiece(VeTableManager.ItemPieceChar![2003], 3);
+        icon.SetSubInfoActive(EIconActiveOptions.ShowCount);
+        Assert.False(Child(root, "SubInfo/NameBg").ActiveInHierarchy);
+        Assert.True(Child(root, "SubInfo/Count").ActiveInHierarchy);
+        icon.SetItemCharPiece(VeTableManager.ItemPieceChar![2003], 3);
+        Assert.True(Child(root, "SubInfo/NameBg").ActiveInHierarchy && Child(root, "SubInfo/Name").ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_character_piece_picture_larger_than_its_box_shrinks_into_it_and_a_small_one_keeps_its_size()
     {

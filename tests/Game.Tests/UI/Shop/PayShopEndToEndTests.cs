@@ -67,6 +67,8 @@ public sealed class PayShopEndToEndTests : IClassFixture<LobbyServer>
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
         Assert.InRange(first.ListedCount, 1, 10);
         Assert.False(first.confirmBtn!.ActiveSelf);
+        // It says the bonus was received rather than inviting a first purchase again.
+        Assert.Equal(VeTableManager.GetString(VeUISShopFirst.ReceivedText), first.SceneObject.FindChild("Panel/Desc")!.GetComponent<Label>()!.Text);
         // A row without an illustration shows the offer's own picture, not a figure shrunk to a stick.
         Assert.Null(first.charObject);
         Assert.True(first.Picture is { ActiveInHierarchy: true } pic && pic.GetComponent<Image>()!.Sprite != null, "the offer's picture");
