@@ -254,6 +254,21 @@ public class VeBattleManager : Component
         }
     }
 
+    private BattleStartProto? m_creditsOf;
+    private Dictionary<BattleTargetProto, VeBattleDamageCredits.Credit> m_credits = new();
+
+    /// <summary>Adds a hit of the current record to the damage record of the fighter who dealt it, with the HP it took.</summary>
+    public void CreditHit(BattleTargetProto hit)
+    {
+        if (!ReferenceEquals(m_creditsOf, m_BattleInfo))
+        {
+            m_credits = VeBattleDamageCredits.Of(m_BattleInfo);
+            m_creditsOf = m_BattleInfo;
+        }
+        if (m_credits.TryGetValue(hit, out VeBattleDamageCredits.Credit credit))
+            GetUIActorInfo(credit.Dealer)?.AddDamageRecord(credit.Amount);
+    }
+
     private void SkipAction(BattleActionProto action)
     {
         VeUISBattleActorInfo? acting = GetBattleActor(action.actor_type) != null ? GetUIActorInfo(action.actor_type) : null;
@@ -276,7 +291,7 @@ public class VeBattleManager : Component
                 if (target.life_dmg != 0f)
                 {
                     w.AddHP(-target.life_dmg);
-                    acting?.AddDamageRecord((int)target.life_dmg);
+                    CreditHit(target);
                 }
                 if (target.mana_dmg != 0f)
                     w.AddMP(-(int)target.mana_dmg);
