@@ -65,6 +65,14 @@ public class VeBattleManager : Component
     public virtual void InitBattle(BattleStartProto? record)
     {
         m_BattleInfo = record ?? new BattleStartProto();
+        // A window kept from the last fight still reads that fight's last turn until this one acts.
+        ResetTurnHeader();
+    }
+
+    private void ResetTurnHeader()
+    {
+        m_uiBattle?.HideTurnBanner();
+        m_uiBattle?.SetTurnNum(1);
     }
 
     public virtual void InitBattle(List<BattleStartProto?> records)
@@ -76,6 +84,7 @@ public class VeBattleManager : Component
         for (int i = 0; i < rounds; i++)
             m_BattleInfoList.Add(records[i] ?? new BattleStartProto());
         UpdateEventTriplePvpRound();
+        ResetTurnHeader();
     }
 
     /// <summary>The rounds a triple answer plays: the rounds received, at most the party count when one is set.</summary>
