@@ -147,8 +147,7 @@ public class VeBattleActor : VeAssetActor
     {
         StopMotion();
         m_dicExSDAni.Clear();
-        if (m_skelAni != null)
-            m_skelAni.Alpha = 1f;
+        ApplyAlpha(1f);
         SetActAnimation(EBattleActorSDAni.IdleBattle, "", true, false);
         Transform.LocalPosition = Vector3.Zero;
         if (m_trActorInfo != null)
@@ -299,7 +298,21 @@ public class VeBattleActor : VeAssetActor
     {
         if (m_skelAni != null)
             m_skelAni.Alpha = alpha;
+        // The ground shadow fades with its figure: a fallen fighter leaves no dark patch on the field.
+        if (Shadow() is { } shadow)
+        {
+            if (m_fShadowAlpha < 0f)
+                m_fShadowAlpha = shadow.Color.A;
+            shadow.Color = shadow.Color.WithAlpha(m_fShadowAlpha * alpha);
+        }
     }
+
+    // The shadow's own alpha, as its figure stands wholly shown.
+    private float m_fShadowAlpha = -1f;
+
+    private Engine.Effects.MeshRenderer? Shadow()
+        => m_trSkelShadowRoot?.SceneObject.GetComponent<Engine.Effects.MeshRenderer>()
+            ?? SceneObject.FindChild("Shadow")?.GetComponent<Engine.Effects.MeshRenderer>();
 
     public void SetMoveTo(Vector3 position)
     {

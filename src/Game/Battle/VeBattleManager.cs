@@ -65,6 +65,14 @@ public class VeBattleManager : Component
     public virtual void InitBattle(BattleStartProto? record)
     {
         m_BattleInfo = record ?? new BattleStartProto();
+        // A window kept from the last fight still reads that fight's last turn until this one acts.
+        ResetTurnHeader();
+    }
+
+    private void ResetTurnHeader()
+    {
+        m_uiBattle?.HideTurnBanner();
+        m_uiBattle?.SetTurnNum(1);
     }
 
     public virtual void InitBattle(List<BattleStartProto?> records)
@@ -76,6 +84,7 @@ public class VeBattleManager : Component
         for (int i = 0; i < rounds; i++)
             m_BattleInfoList.Add(records[i] ?? new BattleStartProto());
         UpdateEventTriplePvpRound();
+        ResetTurnHeader();
     }
 
     /// <summary>The rounds a triple answer plays: the rounds received, at most the party count when one is set.</summary>
@@ -254,6 +263,21 @@ public class VeBattleManager : Component
         }
     }
 
+    private BattleStartProto? m_creditsOf;
+    private Dictionary<BattleTargetProto, VeBattleDamageCredits.Credit> m_credits = new();
+
+    /// <summary>Adds a hit of the current record to the damage record of the fighter who dealt it, with the HP it took.</summary>
+    public void CreditHit(BattleTargetProto hit)
+    {
+        if (!ReferenceEquals(m_creditsOf, m_BattleInfo))
+        {
+            m_credits = VeBattleDamageCredits.Of(m_BattleInfo);
+            m_creditsOf = m_BattleInfo;
+        }
+        if (m_credits.TryGetValue(hit, out VeBattleDamageCredits.Credit credit))
+            GetUIActorInfo(credit.Dealer)?.AddDamageRecord(credit.Amount);
+    }
+
     private void SkipAction(BattleActionProto action)
     {
         VeUISBattleActorInfo? acting = GetBattleActor(action.actor_type) != null ? GetUIActorInfo(action.actor_type) : null;
@@ -276,7 +300,7 @@ public class VeBattleManager : Component
                 if (target.life_dmg != 0f)
                 {
                     w.AddHP(-target.life_dmg);
-                    acting?.AddDamageRecord((int)target.life_dmg);
+                    CreditHit(target);
                 }
                 if (target.mana_dmg != 0f)
                     w.AddMP(-(int)target.mana_dmg);

@@ -163,6 +163,50 @@ public sealed class AttackerStandsClearTests : IClassFixture<LobbyServer>
         Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults.Distinct().Take(8)));
     }
 
+    /// <summary>
+    /// Watches a hunt frame by frame: every fighter on the field, in its place or away, standing, swinging or reeling
+    /// from a hit, is drawn wholly inside the window's sides; a fallen one's ground shadow fades with its figure.
+    /// </summary>
+    [Fact]
+    public void In_a_hunt_every_fighter_hit_or_not_is_drawn_inside_the_window_in_every_frame_and_a_fallen_one_leaves_no_shadow()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUIMainBattle main = BattleScreensLayoutTests.SmallHunt(world);
+        var faults = new List<string>();
+        int reels = 0;
+        var reeling = new HashSet<VeBattleActor>();
+        var falls = new HashSet<VeBattleActor>();
+        bool enough = world.StepUntil(() =>
+        {
+            if (main.BattleManager is not { CurrentState: EBattleState.InBattle } manager || main.Transform is not RectTransform window)
+                return false;
+            Rect field = window.Rect;
+            foreach (VeBattleActor? a in manager.AllyActors.Concat(manager.EnemyActors))
+            {
+                if (a != null && a.isDead && a.SceneObject.ActiveInHierarchy && a.Alpha < 0.05f
+                    && a.SceneObject.FindChild("Shadow")?.GetComponent<Engine.Effects.MeshRenderer>() is { Visible: true } shadow)
+                {
+                    falls.Add(a);
+                    if (shadow.Color.A > 0.05f)
+                        faults.Add($"{(a.Team == EBattleTeam.Ally ? "hero" : "enemy")} {a.CharId} faded out, its shadow still drawn at {shadow.Color.A}");
+                }
+                if (a == null || a.isDead || !a.SceneObject.ActiveInHierarchy || !a.GetVisiblity() || VeBattleStateInBattle.DrawnBox(a, window) is not { } box)
+                    continue;
+                string pose = a.SkelAni?.AnimationState?.GetCurrent(0)?.Animation.Name ?? "";
+                bool hit = pose == a.Playable(EBattleActorSDAni.Damage);
+                if (hit && reeling.Add(a))
+                    reels++;
+                else if (!hit)
+                    reeling.Remove(a);
+                if (box.X < field.X - 0.5f || box.XMax > field.XMax + 0.5f)
+                    faults.Add($"{(a.Team == EBattleTeam.Ally ? "hero" : "enemy")} {a.CharId} ({pose}) drawn {box}, past the window's side {field}");
+            }
+            return reels >= 40 && falls.Count >= 2;
+        }, 900);
+        Assert.True(enough, $"hits seen: {reels}, faded falls: {falls.Count}");
+        Assert.True(faults.Count == 0, faults.Count + " frames:\n" + string.Join("\n", faults.Distinct().Take(12)));
+    }
+
     [Fact]
     public void In_the_opening_battle_a_dodge_stays_inside_the_window_and_clear_of_the_others()
     {

@@ -137,7 +137,8 @@ public sealed class BattleRecordReplayTests
             }
         }
 
-        public void Play(BattleStartProto? record = null)
+        /// <summary>Plays the record to its end, or until the turn of that index has begun.</summary>
+        public void Play(BattleStartProto? record = null, int untilTurn = int.MaxValue)
         {
             Manager = Stage.Manager(record ?? Record());
             var inBattle = (VeBattleStateInBattle)Manager.States[EBattleState.InBattle];
@@ -145,9 +146,11 @@ public sealed class BattleRecordReplayTests
             inBattle.TemplateObserver = Templates.Add;
             Manager.LogObserver = (id, args) => Log.Add(id + "(" + string.Join("|", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) + ")");
             Manager.ChangeState(EBattleState.InBattle, true);
-            for (int i = 0; i < 2000 && Manager.CurrentState == EBattleState.InBattle; i++)
+            for (int i = 0; i < 2000 && Manager.CurrentState == EBattleState.InBattle && inBattle.CurrentTurn < untilTurn; i++)
                 Manager.Tick(Frame);
         }
+
+        public List<int> Damage() => Stage.Window.m_uiAllyInfos.Concat(Stage.Window.m_uiEnemyInfos).Select(w => w.GetDamageRecord()).ToList();
 
         public List<(string Step, float Time)> Of(int turn, int action) =>
             Steps.Where(s => s.Turn == turn && s.Action == action).Select(s => (s.Step, s.Time)).ToList();
@@ -283,13 +286,58 @@ public sealed class BattleRecordReplayTests
         replay.Play();
         List<VeUISBattleActorInfo> widgets = replay.Stage.Window.m_uiAllyInfos.Concat(replay.Stage.Window.m_uiEnemyInfos).ToList();
         var played = widgets.Select(w => (Hp: MathF.Round(w.GetHP(), 2), Mp: w.GetMP(), Dead: w.BattleActor!.isDead, Damage: w.GetDamageRecord())).ToList();
-        // The avoid still takes its HP and MP; a reflection counts for the one it turns back from.
+        // The avoid still takes its HP and MP; the reflected 100 counts for Ally Two, who sent it back.
         Assert.Equal((910f, 100 - 20 - 5 - 30, false, 100 + 150), played[0]);
-        Assert.Equal((400f, 100, false, 0), played[1]);
+        Assert.Equal((400f, 100, false, 100), played[1]);
         Assert.Equal((749.3f, 100, false, 30 + 20), played[2]);
-        Assert.Equal((0f, 100, true, 40 + 500 + 100), played[3]);
+        Assert.Equal((0f, 100, true, 40 + 500), played[3]);
         replay.Manager.BattleSkipProcess();
         Assert.Equal(played, widgets.Select(w => (Hp: MathF.Round(w.GetHP(), 2), Mp: w.GetMP(), Dead: w.BattleActor!.isDead, Damage: w.GetDamageRecord())).ToList());
+    }
+
+    public static TheoryData<string, float, float> Overkills => new()
+    {
+        // The record's own amounts: the killing hit takes all 500 Ally Two has left, the reflection all of Enemy Two's 100.
+        { "as recorded", 500f, 100f },
+        // A record that sends more than the bars hold: each hit counts only the HP its target had left.
+        { "past the bars", 800f, 300f },
+    };
+
+    /// <summary>
+    /// Each fighter's figure is the HP its own hits took: the reflection counts for Ally Two, who sent it back, not
+    /// for Enemy Two, whom it killed; each side's total is the HP the other side lost (Enemy One 250 and Enemy Two
+    /// 100; Ally One 90 and Ally Two 500). A played fight, a skip after it and a skip in the second turn (Enemy Two
+    /// already fallen) agree.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Overkills))]
+    public void The_result_credits_each_hit_to_its_dealer_with_the_HP_it_took(string what, float killingHit, float reflected)
+    {
+        BattleStartProto Fight()
+        {
+            BattleStartProto record = Record();
+            List<BattleTargetProto> strike = record.battle_turns![0].battle_action_list![2].atk_list![1].target_list!;
+            strike[0].life_dmg = killingHit;
+            strike[1].life_dmg = reflected;
+            return record;
+        }
+        var expected = new List<int> { 100 + 150, 100, 30 + 20, 40 + 500 };
+
+        using (var replay = new Replay(adult: true))
+        {
+            replay.Play(Fight());
+            Assert.Equal(EBattleState.BattleEnd, replay.Manager.CurrentState);
+            Assert.True(expected.SequenceEqual(replay.Damage()), what + ", played: " + string.Join(", ", replay.Damage()));
+            replay.Manager.BattleSkipProcess();
+            Assert.True(expected.SequenceEqual(replay.Damage()), what + ", skipped after the play: " + string.Join(", ", replay.Damage()));
+        }
+        using (var replay = new Replay(adult: true))
+        {
+            replay.Play(Fight(), untilTurn: 1);
+            Assert.True(replay.Stage.Window.m_uiEnemyInfos[1].IsDead, "Enemy Two fell in the first turn");
+            replay.Manager.BattleSkipProcess();
+            Assert.True(expected.SequenceEqual(replay.Damage()), what + ", skipped in the second turn: " + string.Join(", ", replay.Damage()));
+        }
     }
 
     [Fact]

@@ -42,4 +42,36 @@ public sealed class ResultRewardBoxTests
             Assert.Equal(shown ? 1 : 0, result.RewardIcons.Count);
         }
     }
+
+    [Fact]
+    public void An_arena_replay_shows_no_empty_points_box_and_a_new_fight_shows_the_points_it_paid()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        var holder = new SceneObject("ArenaResultFixture");
+        VeBattleManager manager = holder.AddComponent<VeBattleManager>();
+        VeUIBattleResult result = VeUIManager.Instance.OpenPopup<VeUIBattleResult>(VePvpBattleStateBattleEnd.PvpResultTemplate, null)!;
+        Assert.True(world.StepUntil(() => result.IsOpened), "the result opens");
+        int honor = global::System.Linq.Enumerable.First(VeTableManager.ItemMat!, r => r.Type == ItemMatType.HONOR_POINT).Id;
+        var points = new List<ItemChangeBaseProto> { new() { material_change = new MaterialChangeProto { material_id = honor, delta = 10, count = 40 } } };
+
+        // A new fight won, a replay won, a replay lost, a new fight won again: one window filled in turn.
+        foreach ((int replay, List<ItemChangeBaseProto>? paid, bool shown) in new[]
+                 {
+                     (0, points, true),
+                     (1, (List<ItemChangeBaseProto>?)null, false),
+                     (2, null, false),
+                     (0, points, true),
+                 })
+        {
+            var record = new BattleStartProto { battle_result = BattleResult.WIN, ally_list = new(), enemy_list = new() };
+            result.InitPvp(manager, record, null, paid == null ? null : new VeUserDataChangeset().Add(paid), replay, true);
+            world.Game.Step(2);
+            bool win = replay != 2;
+            SceneObject box = (win ? result.m_trWinItemRoot! : result.m_trLoseItemRoot!).Parent!.SceneObject;
+            Assert.Equal("Rewards", box.Name);
+            Assert.True(shown == box.ActiveInHierarchy, $"{(replay == 0 ? "a new fight" : "a replay")}: the points box {(box.ActiveInHierarchy ? "shows" : "is hidden")}");
+            Assert.Equal(shown ? 1 : 0, result.RewardIcons.Count);
+        }
+    }
 }

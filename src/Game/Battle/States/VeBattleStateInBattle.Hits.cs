@@ -147,7 +147,6 @@ public partial class VeBattleStateInBattle
         m_iCurTargetAction++;
         if (actionInfo == null || m_BattleManager == null || tSkillActive == null || tSkillActiveShow == null)
             return;
-        VeUISBattleActorInfo? acting = m_BattleManager.GetUIActorInfo(actionInfo.actor_type);
         bool quiet = actionInfo.actor_type == ZNActorType.TurnStart;
         bool buffsChanged = false;
         int dmgType = tSkillActive.DmgType;
@@ -166,7 +165,7 @@ public partial class VeBattleStateInBattle
             if (t.life_dmg != 0f)
             {
                 w?.AddHP(-t.life_dmg);
-                acting?.AddDamageRecord((int)t.life_dmg);
+                m_BattleManager.CreditHit(t);
                 bool reflection = t.actor_type == actionInfo.actor_type;
                 if (reflection || dmgType != 5)
                     ShowDamageText(actionActor, a, t.atk_type, EDamageTextType.HP, t.is_attk_atk, (int)t.life_dmg, reflection);

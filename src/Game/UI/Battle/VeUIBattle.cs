@@ -210,8 +210,11 @@ public class VeUIBattle : VeUIWindow
         List<EntryProto> entries = Record.ally_list ?? new();
         for (int i = 0; i < entries.Count; i++)
             m_AllyActors.Add(LoadEntry(entries[i], i, m_uiAllyInfos, EBattleTeam.Ally));
-        FitRowOnScreen(m_trAllyInfoRoot, m_AllyActors, false, ref m_vAllyRowRest);
+        FitAllyRowOnScreen();
     }
+
+    /// <summary>Slides the ally row in as far as its widest figure needs (see <see cref="FitRowOnScreen"/>).</summary>
+    protected void FitAllyRowOnScreen() => FitRowOnScreen(m_trAllyInfoRoot, m_AllyActors, false, ref m_vAllyRowRest);
 
     public virtual void LoadEnemyActor()
     {
@@ -274,8 +277,9 @@ public class VeUIBattle : VeUIWindow
     }
 
     /// <summary>
-    /// The left and right of what a figure draws standing (its skeleton's pieces in the setup pose, and its shadow),
-    /// in the window's units. A pooled figure may still hold the last pose of its former fight (lying dead, say).
+    /// The left and right of what a figure draws standing (its skeleton's pieces in the setup pose, and its shadow)
+    /// and reeling from a hit in its place (the reel leans it out past where it stands), in the window's units. A
+    /// pooled figure may still hold the last pose of its former fight (lying dead, say).
     /// </summary>
     private static (float Left, float Right)? FigureSpan(VeBattleActor actor, Transform window)
     {
@@ -288,23 +292,44 @@ public class VeUIBattle : VeUIWindow
         }
         if (actor.SkelAni is { Skeleton: { } skeleton } skel)
         {
-            skeleton.SetBonesToSetupPose();
-            skeleton.UpdateWorldTransform();
-            foreach (Engine.Animation.Skeletal.Slot slot in skeleton.Slots)
+            void AddPose()
             {
-                if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
-                    continue;
-                float r = a.Rotation * (MathF.PI / 180f);
-                float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
-                var ax = new System.Numerics.Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
-                var ay = new System.Numerics.Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
-                var centre = new System.Numerics.Vector2(a.X, a.Y);
-                foreach (System.Numerics.Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+                skeleton.UpdateWorldTransform();
+                foreach (Engine.Animation.Skeletal.Slot slot in skeleton.Slots)
                 {
-                    System.Numerics.Vector2 p = slot.Bone.LocalToSkeleton(corner);
-                    Add(skel.Transform.TransformPoint(new Vector3(p.X, p.Y, 0f)));
+                    if (slot.Attachment is not { Width: > 0f, Height: > 0f } a)
+                        continue;
+                    float r = a.Rotation * (MathF.PI / 180f);
+                    float hw = a.Width * 0.5f * a.ScaleX, hh = a.Height * 0.5f * a.ScaleY;
+                    var ax = new System.Numerics.Vector2(MathF.Cos(r) * hw, MathF.Sin(r) * hw);
+                    var ay = new System.Numerics.Vector2(-MathF.Sin(r) * hh, MathF.Cos(r) * hh);
+                    var centre = new System.Numerics.Vector2(a.X, a.Y);
+                    foreach (System.Numerics.Vector2 corner in new[] { centre - ax - ay, centre + ax - ay, centre - ax + ay, centre + ax + ay })
+                    {
+                        System.Numerics.Vector2 p = slot.Bone.LocalToSkeleton(corner);
+                        Add(skel.Transform.TransformPoint(new Vector3(p.X, p.Y, 0f)));
+                    }
                 }
             }
+            skeleton.SetBonesToSetupPose();
+            AddPose();
+            // The reel is played through on a state of its own, so the figure's own tracks go on as they were.
+            if (skel.FindAnimation(actor.Playable(EBattleActorSDAni.Damage)) is { Duration: > 0f } reel)
+            {
+                var state = new Engine.Animation.Skeletal.AnimationState(skeleton.Data);
+                state.SetAnimation(0, reel, false);
+                for (int i = 0; i <= ReelSamples; i++)
+                {
+                    state.Apply(skeleton);
+                    AddPose();
+                    state.Update(reel.Duration / ReelSamples);
+                }
+            }
+            if (skel.AnimationState is { } own)
+                own.Apply(skeleton);
+            else
+                skeleton.SetToSetupPose();
+            skeleton.UpdateWorldTransform();
         }
         if (actor.SceneObject.FindChild("Shadow")?.GetComponent<Engine.Effects.MeshRenderer>() is { } shadow)
         {
@@ -314,6 +339,9 @@ public class VeUIBattle : VeUIWindow
         }
         return left <= right ? (left, right) : null;
     }
+
+    // Poses of a hit's reel measured for the row's room: enough that its widest lean falls on one of them.
+    private const int ReelSamples = 24;
 
     private VeBattleActor? LoadEntry(EntryProto e, int i, List<VeUISBattleActorInfo> infos, EBattleTeam team)
     {

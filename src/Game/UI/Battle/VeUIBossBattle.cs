@@ -72,6 +72,8 @@ public class VeUIBossBattle : VeUIBattle
             ResetAllyActor();
             ResetEnemyActor();
             manager.InitBattle(record);
+            // The header names this fight's boss and turn limit from its first frame, not the last fight's.
+            UpdateStageInfo();
             manager.ChangeState(EBattleState.Load, true);
         }
         UpdateFastButton(false);

@@ -421,6 +421,7 @@ public class VeUIMainBattle : VeUIBattle
             w.SetVisibility(true);
             w.InitInfo(actor, e.lv, Round(e.life), Round(e.mana), Round(e.life_play), e.actor_type);
         }
+        FitAllyRowOnScreen();
     }
 
     private static int Round(float v) => (int)MathF.Round(v, MidpointRounding.AwayFromZero);
