@@ -144,6 +144,8 @@ public class VeUIBattleResult : VeUIWindow
             m_txRewards.Text = points.Length > 0 ? points : "-";
         }
         SetWinLose(win);
+        // A replay pays nothing: its points box is hidden rather than shown empty.
+        ShowRewardBoxes(win);
         SetAllyActor(win, manager, record.ally_list, BattleType.PVP_BATTLE, attacker);
         SetEnemyActor(win, manager, BattleType.PVP_BATTLE, !attacker);
         if (m_txAllies != null)
