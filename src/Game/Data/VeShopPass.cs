@@ -54,5 +54,22 @@ public class VeShopPass
             ShopPassUserDataList.Add(held);
         }
         held.is_premium = true;
+        // The purchase pays the first step's premium reward at once, as the offer shows: that step is taken.
+        held.premium_step = System.Math.Max(held.premium_step, AtOnceStep(passId));
+    }
+
+    /// <summary>The step whose premium reward the pass's purchase pays at once (0 for none): its first step.</summary>
+    public static int AtOnceStep(int passId)
+    {
+        VeTablePassData? pass = VeTableManager.Pass?[passId];
+        if (pass == null)
+            return 0;
+        VeTablePassStepData? first = null;
+        foreach (VeTablePassStepData s in VeTableManager.PassStep ?? (IEnumerable<VeTablePassStepData>)System.Array.Empty<VeTablePassStepData>())
+        {
+            if (s.Group == pass.Group && (first == null || s.Step < first.Step))
+                first = s;
+        }
+        return first != null && first.PremiumRwd > 0 ? first.Step : 0;
     }
 }

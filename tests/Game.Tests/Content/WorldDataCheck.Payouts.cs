@@ -9,7 +9,7 @@ public sealed partial class WorldDataCheck
 {
     /// <summary>
     /// The premium pass offer shows, "At once", the fixed part of its first step's premium reward by its least
-    /// count; that step's claim pays those elements. A drawn part or a count range would pay other than was shown.
+    /// count; the purchase mails those elements. A drawn part or a count range would pay other than was shown.
     /// </summary>
     private IEnumerable<string> PassAtOncePaysWhatItShows()
     {
@@ -22,6 +22,8 @@ public sealed partial class WorldDataCheck
                 yield return $"Pass {id}: sold without steps";
                 continue;
             }
+            if (!long.TryParse(S(pass["MailID"]), out long mail) || Row("Mail", mail) == null)
+                yield return $"Pass {id}: its at-once goods name no mail row (\"{S(pass["MailID"])}\")";
             JsonObject? group = Row("RwdGrp", L(first["PremiumRwd"]));
             if (group == null)
             {

@@ -74,17 +74,13 @@ public sealed class ShopPayHandlersTests
             Assert.Equal("ZNR_SUCCESS", bought);
             Assert.True(me.Login.pass_list!.Single(p => p.meta_id == 8).is_premium);
             Assert.Equal((3, 350), (res!.vip_lv, res.vip_exp));
-            // The purchase takes no step: the first premium step is claimed on the track, paid once, and only then
-            // refused.
-            Assert.Equal(0, me.Login.pass_list!.Single(p => p.meta_id == 8).premium_step);
-            int mails = me.State.Mails.Count;
-            int held = Dia(me);
-            (string first, PassRewardRes? claimed) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, premium_step = 1 });
-            Assert.Equal("ZNR_SUCCESS", first);
-            Assert.Equal(1, claimed!.premium_step);
-            Assert.Equal(held + 200, Dia(me));
-            Assert.Equal(mails, me.State.Mails.Count);
-            (string twice, _) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, premium_step = 1 });
+            // The first step's premium reward came at once, mailed: that step is taken and its claim refused.
+            VeTablePassData pass = rig.World.Tables.Get<VeTablePassData>(8)!;
+            int first = ShopPayHandlers.PassAtOnceStep(rig.World.Tables, pass);
+            Assert.True(first > 0);
+            Assert.Equal(first, me.Login.pass_list!.Single(p => p.meta_id == 8).premium_step);
+            Assert.Contains(me.State.Mails, m => m.meta_id.ToString(global::System.Globalization.CultureInfo.InvariantCulture) == pass.MailID && m.item_list is { Count: > 0 });
+            (string twice, _) = await rig.PostAsync<PassRewardReq, PassRewardRes>(new PassRewardReq { meta_id = 8, premium_step = first });
             Assert.Equal("BadStep", twice);
 
             int dia = Dia(me);

@@ -93,7 +93,7 @@ public sealed class PaidBuyByTapTests
         world.Require(world.StepUntil(() => !offer.IsOpened), "the offer closed");
         Assert.Equal(questions + 1, world.Boxes.Questions);
         Assert.Equal("Buy the premium pass for 9.99 USD?", world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
-        Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now.", world.Boxes.Boxes[^1].Text);
+        Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now, and its at-once goods are in your mailbox.", world.Boxes.Boxes[^1].Text);
         Assert.Contains("Premium", pass.m_txInfo!.Text);
         // The VIP levels the purchases climbed add their gold exchanges today, here as on the server.
         Assert.Equal(Api(world).World.SampleAccount.Login.tokens!.Single(t => t.token_id == (int)ZN_PROTO.TokenType.GoldBuy).count, VeDataManager.Instance.User!.GoldBuy.Value);
@@ -113,14 +113,15 @@ public sealed class PaidBuyByTapTests
         Assert.Contains(labels, l => l.SceneObject.ActiveInHierarchy && l.Text.Contains(first.ValMin.ToNumberString(), global::System.StringComparison.Ordinal));
         Assert.False(pass.m_goInfoBtn!.ActiveInHierarchy && pass.m_txInfoBtn!.Text == "Premium", "the Premium button is gone");
 
-        // Bought: the premium track is claimed a step at a time, in order, from its first step. That one reads its
+        // Bought: the premium track is claimed a step at a time, in order. The step after the at-once one reads its
         // Claim with its reward unveiled; the later reached steps wait, covered, for their turn.
         ZN_PROTO.PassProto held = VeDataManager.Instance.ShopPass.Get(pass.passData!.Id)!;
         List<VeTablePassStepData> due = VeUIShopPayMain.PassSteps(pass.passData.Group).Where(s => s.ReqPoint <= held.pass_point).ToList();
-        // The purchase takes no premium step, on the server as here: none is marked claimed before its press.
-        const int taken = 0;
-        Assert.Equal(taken, held.premium_step);
-        Assert.Equal(taken, Api(world).World.SampleAccount.Login.pass_list!.Single(p => p.meta_id == pass.passData.Id).premium_step);
+        // The at-once goods are the first step's premium reward: bought, that step is taken, on the server as here.
+        int atOnce = VeShopPass.AtOnceStep(pass.passData.Id);
+        Assert.Equal(VeUIShopPayMain.PassSteps(pass.passData.Group)[0].Step, atOnce);
+        Assert.Equal(atOnce, held.premium_step);
+        Assert.Equal(atOnce, Api(world).World.SampleAccount.Login.pass_list!.Single(p => p.meta_id == pass.passData.Id).premium_step);
         Assert.True(due.Count(s => s.Step > held.premium_step) > 1, "more than one reached premium step");
         world.Game.Host.Step(2);
         VeUISShopItemBattlePass StepCell(int stepNo)
@@ -131,13 +132,13 @@ public sealed class PaidBuyByTapTests
             Assert.True(found != null, $"step {stepNo} in view among {string.Join(",", steps.Select(c => c.stepData?.Step + (c.SceneObject.ActiveInHierarchy ? "" : "h")))}");
             return found!;
         }
-        VeUISShopItemBattlePass next = StepCell(taken + 1);
-        VeUISShopItemBattlePass later = StepCell(taken + 2);
+        VeUISShopItemBattlePass next = StepCell(atOnce + 1);
+        VeUISShopItemBattlePass later = StepCell(atOnce + 2);
         Assert.True(later.stepData!.ReqPoint <= held.pass_point, "a later step reached too");
         Assert.True(next.goPremiumRwdBtn!.ActiveSelf, "the next premium step's Claim");
         Assert.False(later.goPremiumRwdBtn!.ActiveSelf, "a later premium step waits for the one before");
         Assert.True(later.PremiumIcons > 0 && later.Covered >= later.PremiumIcons, "its reward covered until its turn");
-        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy), c => Assert.False(c.goPremiumRwdClear!.ActiveSelf, $"step {c.stepData!.Step}'s premium Claimed"));
+        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step == atOnce), c => Assert.Equal((false, true), (c.goPremiumRwdBtn!.ActiveSelf, c.goPremiumRwdClear!.ActiveSelf)));
         long diamonds = VeDataManager.Instance.User!.DiaTotal.CurrentValue;
         long expected = diamonds + VeUIShopPayMain.RewardElements(next.stepData!.PremiumRwd, fixedOnly: true)
             .Where(e => e.Type is (int)ZN_PROTO.RwdType.DiaFree or (int)ZN_PROTO.RwdType.DiaPaid).Sum(e => (long)e.ValMin);
@@ -148,13 +149,13 @@ public sealed class PaidBuyByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true } && TitleWorld.NetIdle), "the claim's reward pop-up");
         ZN_PROTO.PassProto after = VeDataManager.Instance.ShopPass.Get(pass.passData.Id)!;
         // One tap, one request, one step: the step tapped, on its own track only, paid as its icons showed.
-        Assert.Equal((freeBefore, taken + 1), (after.free_step, after.premium_step));
+        Assert.Equal((freeBefore, atOnce + 1), (after.free_step, after.premium_step));
         Assert.Equal(claims + 1, Sent<ZN_PROTO.PassRewardReq>(world));
         Assert.Equal(expected, VeDataManager.Instance.User!.DiaTotal.CurrentValue);
         Assert.Equal(opened, world.Boxes.Boxes.Count);
         world.Game.Host.Step(2);
         // The list moves on to the next step's turn: its Claim is the only premium one.
-        Assert.True(StepCell(taken + 2).goPremiumRwdBtn!.ActiveSelf, "the next premium step's turn");
-        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step != taken + 2), c => Assert.False(c.goPremiumRwdBtn!.ActiveSelf, $"step {c.stepData!.Step}'s premium Claim"));
+        Assert.True(StepCell(atOnce + 2).goPremiumRwdBtn!.ActiveSelf, "the next premium step's turn");
+        Assert.All(steps.Where(c => c.SceneObject.ActiveInHierarchy && c.stepData!.Step != atOnce + 2), c => Assert.False(c.goPremiumRwdBtn!.ActiveSelf, $"step {c.stepData!.Step}'s premium Claim"));
     }
 }

@@ -283,16 +283,69 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             PassProto held = PassRecord(ctx, pass.Id);
             if (held.is_premium)
                 return ZNResult.BadCanBuy;
-            // The purchase opens the premium track and adds the VIP exp; every premium step, the first one too, is
-            // then claimed on the track like the free ones, so each is paid exactly once.
             held.is_premium = true;
-            ZNResult delivered = Deliver(ctx, 0, 0, pass.VipExp, 1);
+            int mailId = int.TryParse(pass.MailID, NumberStyles.Integer, CultureInfo.InvariantCulture, out int m) ? m : 0;
+            // The offer's "At once" goods: the fixed part of the first step's premium reward, mailed, and the VIP exp.
+            List<RwdItemProto>? atOnce = PassAtOnce(ctx.Tables, pass, ctx.Random);
+            if (atOnce == null)
+                return ZNResult.ZNR_INVALID_REWARD_TYPE;
+            if (atOnce.Count > 0)
+                Mail(ctx, mailId, atOnce);
+            // That step's premium reward is paid now: its claim would pay it twice.
+            held.premium_step = Math.Max(held.premium_step, PassAtOnceStep(ctx.Tables, pass));
+            ZNResult delivered = Deliver(ctx, 0, mailId, pass.VipExp, 1);
             if (delivered != ZNResult.ZNR_SUCCESS)
                 return delivered;
             ctx.Push((int)ChannelServerProtocol.PASS_PREMIUM_BUY_NOTI_ID, new PassPremiumBuyNoti { meta_id = pass.Id });
             return First(ctx);
         }
         return ZNResult.BadMetaId;
+    }
+
+    /// <summary>
+    /// What the premium pass pays at its purchase, as its offer shows it: every fixed element of the first step's
+    /// premium reward. Null when a row is missing or an element is of a kind the server cannot pay.
+    /// </summary>
+    public static List<RwdItemProto>? PassAtOnce(ServerTables tables, VeTablePassData pass, AccountRandom random)
+    {
+        VeTablePassStepData? first = FirstPassStep(tables, pass);
+        var items = new List<RwdItemProto>();
+        if (first == null || first.PremiumRwd <= 0)
+            return items;
+        VeTableRwdGrpData? group = tables.Get<VeTableRwdGrpData>(first.PremiumRwd);
+        if (group == null)
+            return null;
+        foreach (int fixId in group.RwdFix)
+        {
+            List<(RwdType Type, int Id, int Count)>? gains = Item.Rewards.FixedGains(tables, fixId, random);
+            if (gains == null)
+                return null;
+            foreach ((RwdType type, int id, int count) in gains)
+            {
+                if (!Item.Rewards.Pays(type))
+                    return null;
+                items.Add(new RwdItemProto { rwd_type = type, meta_id = id, count = count });
+            }
+        }
+        return items;
+    }
+
+    /// <summary>The step whose premium reward the purchase pays at once (0 for none): the pass's first step.</summary>
+    public static int PassAtOnceStep(ServerTables tables, VeTablePassData pass)
+    {
+        VeTablePassStepData? first = FirstPassStep(tables, pass);
+        return first != null && first.PremiumRwd > 0 ? first.Step : 0;
+    }
+
+    private static VeTablePassStepData? FirstPassStep(ServerTables tables, VeTablePassData pass)
+    {
+        VeTablePassStepData? first = null;
+        foreach (VeTablePassStepData s in tables.Of<VeTablePassStepData>())
+        {
+            if (s.Group == pass.Group && (first == null || s.Step < first.Step))
+                first = s;
+        }
+        return first;
     }
 
     /// <summary>The first purchase of an account also mails the first-purchase reward, once.</summary>
