@@ -77,6 +77,7 @@ public sealed partial class WorldDataCheck
         ("rankings have no fixed steps and no name order", c => c.NoFixedSteps()),
         ("each ranking is its own list", c => c.OwnLists()),
         ("each event PvP mode has a ladder of its own", c => c.OwnEventPvpLadders()),
+        ("a twelve player's first party fills its open slots before his second", c => c.TwelvePartiesFillTheirSlots()),
         ("each event PvP opponent offered stakes points of its own", c => c.OwnStakes()),
         ("the arena history names its rivals as they are", c => c.ArenaHistory()),
         ("world enemies are monsters", c => c.EnemiesAreMonsters()),
@@ -432,6 +433,30 @@ public sealed partial class WorldDataCheck
     /// The twelve event's players are not the triple event's over again, and each fields two parties of at most six
     /// characters, none twice.
     /// </summary>
+    /// <summary>
+    /// A twelve player's first party opens its slots with his level, as the player's does: it holds no more than that,
+    /// and his second party holds someone only once the first is full, so his twelve faces read as his two parties.
+    /// </summary>
+    private IEnumerable<string> TwelvePartiesFillTheirSlots()
+    {
+        foreach (JsonObject r in Objects(W["EventTwelvePvpOpponents"]))
+        {
+            List<List<long>> parties = (r["TwelveDefense"] as JsonArray ?? new JsonArray()).Select(p => (p as JsonArray ?? new JsonArray()).Select(L).ToList()).ToList();
+            int open = TwelveFirstPartySlots((int)L(r["Lv"]));
+            if (parties.Count == 2 && (parties[0].Count > open || (parties[1].Count > 0 && parties[0].Count < open)))
+                yield return $"{S(r["Name"])} (Lv.{L(r["Lv"])}) fields {parties[0].Count} in his first party of {open} open slots and {parties[1].Count} in his second";
+        }
+    }
+
+    private int TwelveFirstPartySlots(int lv)
+    {
+        JsonObject constants = Table("GameConstant").OfType<JsonObject>().First();
+        int open = 1;
+        for (int slot = 2; slot <= 6 && lv >= L(constants["PartySlot_Btl_ReqLv_" + slot]); slot++)
+            open++;
+        return open;
+    }
+
     private IEnumerable<string> OwnEventPvpLadders()
     {
         var triple = Objects(W["EventPvpOpponents"]).Select(r => S(r["Name"])).ToHashSet();

@@ -60,6 +60,14 @@ public sealed class WorldDataCheckTests
         },
         // The twelve ladder fielding the triple's players again.
         ["each event PvP mode has a ladder of its own"] = c => ((JsonArray)W(c)["EventTwelvePvpOpponents"]!)[0]!["Name"] = "Severin",
+        // Ansgar (Lv.36) back at four and three: his first party has room left while his second fields three.
+        ["a twelve player's first party fills its open slots before his second"] = c =>
+        {
+            JsonArray parties = (JsonArray)((JsonArray)W(c)["EventTwelvePvpOpponents"]!).OfType<JsonObject>().First(o => o["Name"]!.GetValue<string>() == "Ansgar")["TwelveDefense"]!;
+            JsonNode moved = ((JsonArray)parties[0]!)[^1]!;
+            ((JsonArray)parties[0]!).Remove(moved);
+            ((JsonArray)parties[1]!).Add(moved.GetValue<long>());
+        },
         // Two of the opponents first offered within a few points of each other.
         ["each event PvP opponent offered stakes points of its own"] = c =>
         {

@@ -37,13 +37,29 @@ public sealed class VeShopTestStore : IVeShopStore
                 VeUIUtils.DrawLineMsg(RefusedText);
                 return result == ZNResult.ZNR_SUCCESS ? ZNResult.ZNR_INVALID_PACKET_DATA : result;
             }
-            VeUserDataChangeset.New().VipLvExp(res.vip_lv, res.vip_exp).Apply();
+            int lvBefore = VeDataManager.Instance.User?.VipLv.Value ?? 0;
+            var changes = VeUserDataChangeset.New().VipLvExp(res.vip_lv, res.vip_exp);
+            // The answer carries no change list: the gold exchanges a climbed level adds today, as the server adds them.
+            if (GoldExchangesGained(lvBefore, res.vip_lv) is { } gained)
+                changes.Add(new ItemChangeBaseProto { token_change = gained });
+            changes.Apply();
             return result;
         }
         catch (OperationCanceledException)
         {
             return ZNResult.ZNR_INVALID_PACKET_DATA;
         }
+    }
+
+    /// <summary>The day's gold exchanges added by a VIP climb from one level to another, or none.</summary>
+    public static TokenChangeProto? GoldExchangesGained(int fromLv, int toLv)
+    {
+        static int Allowance(int lv) => VeTableManager.Vip?[lv]?.GoldBuyToken ?? 0;
+        int gained = Allowance(toLv) - Allowance(fromLv);
+        int tokenId = VeTableManager.ItemToken?.GetIdByType(TokenType.GoldBuy) ?? -1;
+        if (gained <= 0 || tokenId < 0 || VeDataManager.Instance.User is not { } user)
+            return null;
+        return new TokenChangeProto { token_id = tokenId, delta = gained, count = user.GoldBuy.Value + gained };
     }
 }
 

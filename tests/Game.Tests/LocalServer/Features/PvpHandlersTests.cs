@@ -187,7 +187,10 @@ public class PvpHandlersTests
         (_, PvpRankingListRes? ranking) = await rig.PostAsync<PvpRankingListReq, PvpRankingListRes>(new PvpRankingListReq());
         Assert.Equal(57, ranking!.my_rank);
         Assert.Equal(1, ranking.ranking_list![0].rank);
-        Assert.Contains(ranking.ranking_list, r => r.rank == 57);
+        // The player's own row carries his arena party's battle point, as every row beside it does.
+        PvpRankingProto mine = ranking.ranking_list.Single(r => r.rank == 57);
+        Assert.True(mine.battle_point > 0);
+        Assert.Equal(global::LocalServer.Features.Ranking.RankingRules.OwnBattlePoint(rig.World.FindByPlatformId("guest-arena")!.Login, PartyType.PARTY_PVP), mine.battle_point);
 
         (_, PvpBattleRecordRes? history) = await rig.PostAsync<PvpBattleRecordReq, PvpBattleRecordRes>(new PvpBattleRecordReq());
         List<PvpBattleRecordProto> lines = history!.battle_record_list!;

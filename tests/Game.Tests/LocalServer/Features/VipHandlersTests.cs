@@ -39,6 +39,51 @@ public sealed class VipHandlersTests
         }
     }
 
+    [Fact]
+    public async Task A_level_climbed_after_a_gold_exchange_adds_its_extra_exchanges_the_same_day()
+    {
+        string file = WorldRig.TempWorldFile(out string folder);
+        try
+        {
+            WorldRig rig = await WorldRig.StartAsync(worldFile: file, seed: 44);
+            await using (rig)
+            {
+                await rig.LoginAsync(Me);
+                Account me = rig.World.FindByPlatformId(Me)!;
+                TokenProto Gold() => me.Login.tokens!.Single(t => t.token_id == (int)TokenType.GoldBuy);
+                Assert.Equal(2, me.Login.user_info!.vip_lv);
+                Gold().count = 2;
+                (string exchanged, _) = await rig.PostAsync<ShopGoldBuyReq, ShopGoldBuyRes>(new ShopGoldBuyReq());
+                Assert.Equal("ZNR_SUCCESS", exchanged);
+                Assert.Equal(1, Gold().count);
+
+                // VIP 2 allows 2 a day, VIP 3 allows 3: one made, two are left, and the answer says so.
+                (string opened, VipExpBoxOpenRes? res) = await rig.PostAsync<VipExpBoxOpenReq, VipExpBoxOpenRes>(new VipExpBoxOpenReq { item_mat_id = 32001, count = 3 });
+                Assert.Equal("ZNR_SUCCESS", opened);
+                Assert.Equal(3, res!.vip_lv);
+                Assert.Equal(2, Gold().count);
+                Assert.Contains(res.change_list!, c => c.token_change is { token_id: (int)TokenType.GoldBuy, delta: 1, count: 2 });
+                rig.World.Save();
+            }
+
+            // Kept over a restart, and both are exchanged before the day's count runs out.
+            WorldRig again = await WorldRig.StartAsync(worldFile: file, seed: 44);
+            await using (again)
+            {
+                await again.LoginAsync(Me);
+                Account me = again.World.FindByPlatformId(Me)!;
+                Assert.Equal(2, me.Login.tokens!.Single(t => t.token_id == (int)TokenType.GoldBuy).count);
+                Assert.Equal("ZNR_SUCCESS", (await again.PostAsync<ShopGoldBuyReq, ShopGoldBuyRes>(new ShopGoldBuyReq())).Result);
+                Assert.Equal("ZNR_SUCCESS", (await again.PostAsync<ShopGoldBuyReq, ShopGoldBuyRes>(new ShopGoldBuyReq())).Result);
+                Assert.Equal("NeedToken", (await again.PostAsync<ShopGoldBuyReq, ShopGoldBuyRes>(new ShopGoldBuyReq())).Result);
+            }
+        }
+        finally
+        {
+            global::System.IO.Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(32001, 4, "NeedMaterial")]
     [InlineData(32001, 0, "BadCount")]

@@ -95,6 +95,8 @@ public sealed class PaidBuyByTapTests
         Assert.Equal("Buy the premium pass for 9.99 USD?", world.Boxes.Boxes.Last(b => b.Kind == EMessageBox.Ok_Cancel).Text);
         Assert.Equal("Your purchase of the premium pass is complete: its premium track is open now, and its at-once goods are in your mailbox.", world.Boxes.Boxes[^1].Text);
         Assert.Contains("Premium", pass.m_txInfo!.Text);
+        // The VIP levels the purchases climbed add their gold exchanges today, here as on the server.
+        Assert.Equal(Api(world).World.SampleAccount.Login.tokens!.Single(t => t.token_id == (int)ZN_PROTO.TokenType.GoldBuy).count, VeDataManager.Instance.User!.GoldBuy.Value);
 
         // Every step's icons say how much they give.
         var steps = new List<VeUISShopItemBattlePass>();

@@ -42,4 +42,38 @@ public sealed class TowerRankingPartyByTapTests
         Assert.True(deck.m_uiDeckInfos.Count(d => d.SceneObject.ActiveInHierarchy) >= 2, "a party of his, not an empty deck");
         Assert.Contains(world.Journal, j => j == "POST /api/" + nameof(TrialTowerPartyDetailReq));
     }
+
+    [Fact]
+    public void The_ranking_scrolls_down_to_its_last_climber()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        world.PlayToLobby();
+        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0));
+        world.Require(world.StepUntil(() => world.Find<VeUITrialTowerMain>() is { IsOpened: true } m && m.ShownCells().Count > 0), "the tower");
+        VeUITrialTowerMain main = world.Find<VeUITrialTowerMain>()!;
+        world.Tap(main.m_tgRank!.SceneObject);
+        world.Require(world.StepUntil(() => main.m_uiRanking is { Answers: 1 } && main.m_goRank!.ActiveInHierarchy), "the tower ranking");
+        List<TrialTowerRankingProto> ranked = main.m_uiRanking!.m_listRank;
+        Assert.True(ranked.Count > 10, "more climbers than one screen holds");
+        long last = ranked[^1].user_idx;
+
+        // The player drags the list up until the last ranked climber's portrait can be pressed.
+        var rows = new List<VeUISRankItem>();
+        bool LastReachable()
+        {
+            rows.Clear();
+            main.m_uiRanking.m_scvRank!.m_Content!.SceneObject.GetComponentsInChildren(rows);
+            return rows.Any(r => r.user_idx == last && r.m_uiCharIcon is { SceneObject.ActiveInHierarchy: true } icon && FreeTaps.Reachable(icon.SceneObject));
+        }
+        Assert.False(LastReachable(), "the last climber starts below the fold");
+        Engine.Scenes.SceneObject list = main.m_uiRanking.m_scvRank!.SceneObject;
+        for (int k = 0; k < 12 && !LastReachable(); k++)
+        {
+            global::System.Numerics.Vector2 middle = FreeTaps.Centre(list), step = new(0f, 200f);
+            FreeTaps.Drag(world, middle - step, middle + step);
+            world.StepUntil(LastReachable, 2);
+        }
+        Assert.True(LastReachable(), $"rank {ranked[^1].rank} reached by scrolling");
+    }
 }

@@ -295,6 +295,7 @@ public static class PvpArena
             rows.Add(new PvpRankingProto
             {
                 user_idx = user.user_idx, user_name = user.user_name, rank = own, portrait_id = user.portrait_id, lv = user.lv, guild_name = guildName,
+                battle_point = global::LocalServer.Features.Ranking.RankingRules.OwnBattlePoint(login, PartyType.PARTY_PVP),
             });
         }
         rows.Sort((a, b) => a.rank.CompareTo(b.rank));

@@ -13,10 +13,13 @@ public static class RankingRules
     public const int ListCount = 100;
 
     /// <summary>The battle point of the account's normal party: its main character and the party's sub-characters.</summary>
-    public static long OwnBattlePoint(UserLoginRes login)
+    public static long OwnBattlePoint(UserLoginRes login) => OwnBattlePoint(login, PartyType.PARTY_NORMAL);
+
+    /// <summary>The battle point of one of the account's parties, as the client counts it: the main character and the party's sub-characters.</summary>
+    public static long OwnBattlePoint(UserLoginRes login, PartyType type)
     {
         long total = login.main_char_info?.char_param?.battle_point ?? 0;
-        List<int>? party = PartyRules.Get(login, PartyType.PARTY_NORMAL);
+        List<int>? party = PartyRules.Get(login, type);
         if (party == null)
             return total;
         foreach (int id in party)

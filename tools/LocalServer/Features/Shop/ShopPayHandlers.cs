@@ -372,7 +372,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
         if (e == null || e.ValMax <= 0 || !Item.Rewards.Pays((RwdType)e.Type))
             return ZNResult.ZNR_INVALID_REWARD_TYPE;
         Mail(ctx, mailId, new List<RwdItemProto> { new() { rwd_type = (RwdType)e.Type, meta_id = e.Par, count = (long)e.ValMax * times } });
-        VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
+        VipHandlers.AddExp(ctx, vipExp);
         return ZNResult.ZNR_SUCCESS;
     }
 
@@ -392,7 +392,7 @@ public sealed class ShopPayHandlers : IGameApiHandlerGroup
             if (items.Count > 0)
                 Mail(ctx, mailId, items, sentAt ?? ctx.NowSeconds);
         }
-        VipHandlers.AddExp(ctx.Tables.Of<VeTableVipData>(), User(ctx), vipExp);
+        VipHandlers.AddExp(ctx, vipExp);
         return ZNResult.ZNR_SUCCESS;
     }
 

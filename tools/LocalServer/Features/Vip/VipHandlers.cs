@@ -30,7 +30,7 @@ public sealed class VipHandlers : IGameApiHandlerGroup
             if (spent != ZNResult.ZNR_SUCCESS)
                 return (spent, null);
             UserProto user = User(ctx);
-            AddExp(ctx.Tables.Of<VeTableVipData>(), user, (long)box.Param[0] * request.count);
+            AddExp(ctx, (long)box.Param[0] * request.count);
             return (ZNResult.ZNR_SUCCESS, new VipExpBoxOpenRes
             {
                 vip_lv = user.vip_lv, vip_exp = user.vip_exp, change_list = ctx.Changes.List, shop_vip_exp = CopyExp(ExpInfo(ctx)),
@@ -140,6 +140,23 @@ public sealed class VipHandlers : IGameApiHandlerGroup
             return (ZNResult.ZNR_SUCCESS, new ShopVipFundRewardRes { shop_vip_fund = CopyFund(fund), change_list = ctx.Changes.List });
         });
     }
+
+    /// <summary>
+    /// Adds the player's VIP exp. Levels climbed also add, the same day, the gold exchanges the new level allows over
+    /// the old one: the day's count follows the level, and the exchanges already made stay made.
+    /// </summary>
+    public static void AddExp(GameApiContext ctx, long add)
+    {
+        UserProto user = User(ctx);
+        int before = GoldExchanges(ctx.Tables, user.vip_lv);
+        AddExp(ctx.Tables.Of<VeTableVipData>(), user, add);
+        int gained = GoldExchanges(ctx.Tables, user.vip_lv) - before;
+        if (gained > 0)
+            ctx.Changes.AddToken(ShopHandlers.GoldBuyToken, gained);
+    }
+
+    /// <summary>The gold exchanges a day of a VIP level, as the daily refill counts them: its row's allowance.</summary>
+    public static int GoldExchanges(ServerTables tables, int vipLv) => tables.Get<VeTableVipData>(vipLv)?.GoldBuyToken ?? 0;
 
     /// <summary>
     /// Adds exp inside the level and climbs while the level's <c>Exp</c> is reached and a next level exists; a level
