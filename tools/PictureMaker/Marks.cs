@@ -9,7 +9,7 @@ namespace PictureMaker;
 /// <summary>
 /// Small pictures the templates name by their own names: each sign-in provider's mark (a generic sign of our
 /// own for each: a magnifier, a padlock, a speech bubble, two friends; no one's logo), plain and linked, and the
-/// roulette's mileage chests.
+/// roulette's mileage chests, the lucky pick's closed boxes.
 /// </summary>
 public static class Marks
 {
@@ -67,6 +67,8 @@ public static class Marks
                 _ => null,
             };
         }
+        if (name == "LuckyPick_Closed")
+            return () => LuckyBox(200);
         if (name is "MileageBox_Closed" or "MileageBox_Opened")
             return () => Chest(name.EndsWith("Opened", StringComparison.Ordinal), 100, 90);
         if (!name.StartsWith("SignIn_", StringComparison.Ordinal))
@@ -174,6 +176,37 @@ public static class Marks
     }
 
     /// <summary>A mileage reward chest: shut with a gold lock, or opened and emptied (greyed, its lid thrown back).</summary>
+    /// <summary>A lucky pick's closed box: a wrapped present on a dark velvet tile with a lit rim.</summary>
+    public static SKBitmap LuckyBox(int size)
+    {
+        var bitmap = Looks.Clear(size, size);
+        using var canvas = new SKCanvas(bitmap);
+        using var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+        float r = size * 0.08f;
+        p.Color = new SKColor(0xE8, 0xC0, 0x6A);
+        canvas.DrawRoundRect(new SKRect(0, 0, size, size), r, r, p);
+        p.Color = new SKColor(0x3C, 0x2A, 0x5E);
+        canvas.DrawRoundRect(new SKRect(size * 0.03f, size * 0.03f, size * 0.97f, size * 0.97f), r, r, p);
+        p.Color = new SKColor(0x52, 0x3C, 0x7E);
+        canvas.DrawRoundRect(new SKRect(size * 0.03f, size * 0.03f, size * 0.97f, size * 0.5f), r, r, p);
+        // The present's shadow on the tile, then the present itself.
+        p.Color = new SKColor(0, 0, 0, 70);
+        canvas.DrawOval(new SKRect(size * 0.2f, size * 0.8f, size * 0.8f, size * 0.9f), p);
+        using SKBitmap gift = Gift((int)(size * 0.7f));
+        using SKImage giftImage = SKImage.FromBitmap(gift);
+        canvas.DrawImage(giftImage, size * 0.15f, size * 0.14f, SKSamplingOptions.Default, null);
+        // A few sparkles around it.
+        p.Color = new SKColor(0xFF, 0xF0, 0xB8);
+        foreach ((float x, float y, float s) in new[] { (0.16f, 0.2f, 0.035f), (0.84f, 0.26f, 0.028f), (0.8f, 0.74f, 0.022f) })
+        {
+            using SKPath star = Icons.Poly((size * x, size * (y - s * 2)), (size * (x + s * 0.6f), size * y), (size * x, size * (y + s * 2)), (size * (x - s * 0.6f), size * y));
+            canvas.DrawPath(star, p);
+            using SKPath across = Icons.Poly((size * (x - s * 2), size * y), (size * x, size * (y - s * 0.6f)), (size * (x + s * 2), size * y), (size * x, size * (y + s * 0.6f)));
+            canvas.DrawPath(across, p);
+        }
+        return bitmap;
+    }
+
     public static SKBitmap Chest(bool opened, int w, int h, SKColor? body = null, SKColor? bands = null)
     {
         var bitmap = Looks.Clear(w, h);

@@ -287,7 +287,8 @@ public static class Pictures
             if (Sprite(r, "DescImage") is { } hub)
                 yield return new Job(folders.FileOf(hub), () => Grounds.Banner(title, id + 7, 1000, 360));
             if (Sprite(r, "EventBg") is { } bg)
-                yield return new Job(folders.FileOf(bg), () => Grounds.Area(title, id, 540, 960));
+                // A backdrop behind the hub's buttons and the story list: its top is covered, so it carries no title.
+                yield return new Job(folders.FileOf(bg), () => Grounds.Area(null, id, 540, 960));
         }
         // The other event windows' top banners: each row's own picture, titled with the event's kind.
         foreach ((string table, string field, string title) in EventBanners)

@@ -21,6 +21,7 @@ public sealed class OwnPicturesTests
     [Theory]
     [InlineData("UI/UserInfo/PopUp_UserInfo_Account", "Panel/BtnGoogle/LIcon", "Panel/BtnApple/LIcon", "Panel/BtnTwitter/LIcon", "Panel/BtnFacebook/LIcon")]
     [InlineData("UI/Roulette/Roulette_MileagePoint", "Closed", "Opened")]
+    [InlineData("UI/Event/EventLuckyPick_Cell", "Closed")]
     [InlineData("UI/Event/Event_Attendance_Board", "Board/Slots/Day1/Icon")]
     [InlineData("UI/AchieveMission/GaugeSpot", "RwdIcon/Grades/1/Btn_InActive", "RwdIcon/Grades/1/Btn_Active", "RwdIcon/Grades/2/Btn_Active", "RwdIcon/Grades/3/Btn_Active", "RwdIcon/Grades/1/Rwded")]
     [InlineData("UI/Character/CharAlbum_1", "Complete", "Pieces/Part1/Img", "Pieces/Part2/Img", "Pieces/Part3/Img", "Pieces/Part4/Img")]

@@ -8,6 +8,23 @@ namespace Game.Tests.Content;
 public sealed partial class WorldDataCheck
 {
     /// <summary>
+    /// A fixed reward lists each good once: the spending event's third step showed Gold 30,000 and Gold 15,000 as
+    /// two cells a player reads as two goods, and a festival mission's line named only the first of its two golds.
+    /// </summary>
+    private IEnumerable<string> FixedRewardsListEachGoodOnce()
+    {
+        foreach (JsonObject fix in Table("RwdFix").OfType<JsonObject>())
+        {
+            var seen = new HashSet<(long, long)>();
+            foreach (JsonNode? elementId in (fix["Rwd"] as JsonArray) ?? new JsonArray())
+            {
+                if (Row("RwdElement", L(elementId)) is { } e && !seen.Add((L(e["Type"]), L(e["Par"]))))
+                    yield return $"RwdFix {L(fix["Id"])}: pays reward kind {L(e["Type"])} item {L(e["Par"])} in two cells";
+            }
+        }
+    }
+
+    /// <summary>
     /// The premium pass offer shows, "At once", the fixed part of its first step's premium reward by its least
     /// count; the purchase mails those elements. A drawn part or a count range would pay other than was shown.
     /// </summary>

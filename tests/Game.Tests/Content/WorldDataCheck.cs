@@ -146,6 +146,7 @@ public sealed partial class WorldDataCheck
         ("every seeded mail has its title", c => c.MailTitles()),
         ("every profile line tells something", c => c.ProfileWords()),
         ("every seeded text a player reads is in the game's language", c => c.SeedLanguage()),
+        ("a fixed reward lists each good once", c => c.FixedRewardsListEachGoodOnce()),
         ("the premium pass pays at once what its offer shows", c => c.PassAtOncePaysWhatItShows()),
         ("a time mission pays what its cell shows", c => c.TimeMissionsPayWhatTheyShow()),
         ("a VIP offer sells goods, more at each level", c => c.VipOffersRise()),

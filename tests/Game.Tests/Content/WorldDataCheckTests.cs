@@ -243,6 +243,8 @@ public sealed class WorldDataCheckTests
         ["a time mission pays what its cell shows"] = c => Row(c, "RwdGrp", 2911)["RwdFix"] = new JsonArray(2911, 2912),
         // VIP 4 to 12 sold 500 diamonds for 400 to 1,200 diamonds.
         ["a VIP offer sells goods, more at each level"] = c => Row(c, "ShopVipBenefit", 12)["VipReward"] = 44004,
+        // The spending event's second step paying its 500 diamonds and another 300 in a cell beside them.
+        ["a fixed reward lists each good once"] = c => ((JsonArray)c.Row("RwdFix", 515105)!["Rwd"]!).Add(515103),
         ["the premium pass pays at once what its offer shows"] = c => FirstPremiumElement(c)["ValMax"] = FirstPremiumElement(c)["ValMin"]!.GetValue<int>() + 300,
         // The premium ladder went 1,200 / 1,200 / 100 ... and its final step paid 100 diamonds.
         // The 4.99 monthly card paid 1,200 "Free" diamonds at once, four times the 4.99 bundle.

@@ -150,4 +150,26 @@ public sealed class GachaLayoutByTapTests : IClassFixture<LobbyServer>
             world.Tap(confirm);
         return false;
     }
+
+    // A draw paid in tickets asks with one held amount: it stands centred under "Held", ticket and figure as one
+    // group (the figure sat left of the middle, where a pair of diamond amounts puts its first).
+    [Fact]
+    public void A_lone_held_amount_stands_centred_under_held()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        int ticketId = VeTableManager.ItemMat!.GetIdByType(ItemMatType.GACHA_TICKET);
+        VeUIBuyAlert alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, null)!;
+        alert.SetCost(CostType.Material, 1, ticketId);
+        world.Require(world.StepUntil(() => alert.IsOpened && alert.uiCost2!.SceneObject.ActiveInHierarchy), "the cost question");
+        world.Game.Host.Step(2);
+
+        Assert.False(alert.uiCost1!.SceneObject.ActiveInHierarchy);
+        Label figure = alert.uiCost2!.txtCostValue!;
+        Rect ticket = ScreenRect(alert.uiCost2.imgCostType!.SceneObject), box = ScreenRect(figure.SceneObject);
+        float right = box.XMin + figure.GetPreferredWidth() * box.Width / ((RectTransform)figure.Transform).SizeDelta.X;
+        float held = ScreenRect(alert.txtHeld!.SceneObject).Center.X;
+        Assert.True(figure.Text.Length > 0 && MathF.Abs((ticket.XMin + right) / 2f - held) <= 3f,
+            $"the held ticket {ticket} and \"{figure.Text}\" ending at {right} off the middle {held}");
+    }
 }

@@ -225,4 +225,33 @@ public sealed class GachaResultScreenTests
             GachaRwdItem.Roll = roll;
         }
     }
+
+    // An opened gem leaves nothing over its reward: the pieces opened before a Skip kept a see-through card
+    // back across their portraits, and the skipped ones a glow.
+    [Fact]
+    public void After_a_skip_at_the_first_piece_every_cell_shows_its_reward_clear_of_its_gem()
+    {
+        WithoutDowngrades(() =>
+        {
+            using TitleWorld world = TitleWorld.Start();
+            world.PlayToLobby();
+            VeUIGachaReward result = Draw(world, new() { Gold(100), Piece(OwnedChar, 1), Piece(OwnedChar, 2), Piece(OwnedChar, 3), Gold(200) });
+            world.Require(world.StepUntil(() => result.btnOpenAllGems!.ActiveSelf), "the open-all button");
+            FreeTaps.TapWhenFree(world, result.btnOpenAllGems!);
+            world.Require(world.StepUntil(() => world.Find<VeUIGachaPiece>() is { IsOpened: true } p && p.m_goBtnSkip!.ActiveInHierarchy, 10), "the first piece's screen");
+            FreeTaps.TapWhenFree(world, world.Find<VeUIGachaPiece>()!.m_goBtnSkip!);
+            world.Require(world.StepUntil(() => result.IsFinalStage && !result.IsLocked, 20), "the final stage");
+
+            int gems = 0;
+            for (int i = 0; i < 5; i++)
+            {
+                if (result.m_trItemRoot[i]!.SceneObject.GetComponentInChildren<VeUISGachaGemEffect>(true) is not { } gem)
+                    continue;
+                gems++;
+                Assert.False(gem.goGemOpen!.ActiveInHierarchy || gem.goGemIdle!.ActiveInHierarchy || gem.gemEffectLight!.ActiveInHierarchy,
+                    $"cell {i + 1}: open {gem.goGemOpen.ActiveInHierarchy}, closed {gem.goGemIdle.ActiveInHierarchy}, glow {gem.gemEffectLight.ActiveInHierarchy}");
+            }
+            Assert.True(gems >= 3, $"{gems} gems under the cells");
+        });
+    }
 }

@@ -93,6 +93,7 @@ public class VeUIBuyAlert : VeUIWindow
         bool paired = !free && costType is CostType.DiaPaidOnly or CostType.DiaFreeFirst;
         if (uiCost2?.SceneObject.GetComponent<RectTransform>() is { } held2)
             held2.AnchoredPosition = new System.Numerics.Vector2(paired ? PairedCostX : 0f, held2.AnchoredPosition.Y);
+        CentreHeld(uiCost2, !paired);
         VeUICommonText.SetShown(txtHeld, free ? "" : VeUICommonText.Str(StrHeld));
         VeUICommonText.SetShown(txtSubMessage, sub);
         VeUICommonText.SetShown(txtDesc, desc);
@@ -111,6 +112,28 @@ public class VeUIBuyAlert : VeUIWindow
         Label? price = trBtnBuy.Find("txtCostValue")?.SceneObject.GetComponent<Label>();
         VeUIText.Set(price, costValue.ToNumberString());
         VeUISCost.ColorByAffordance(price, ref priceColor, VeUIUtils.ReqCheckUserData(costType, costItem, costValue, false));
+    }
+
+    private (float Icon, float Value)? heldX;
+
+    // A lone held amount stands under the centred "Held" as one group, its icon and figure together; a pair of
+    // diamond amounts keeps the widget's own places.
+    private void CentreHeld(VeUISCost? held, bool alone)
+    {
+        if (held?.imgCostType?.Transform is not RectTransform icon || held.txtCostValue is not { } value || value.Transform is not RectTransform text)
+            return;
+        heldX ??= (icon.AnchoredPosition.X, text.AnchoredPosition.X);
+        float iconX = heldX.Value.Icon, valueX = heldX.Value.Value;
+        if (alone)
+        {
+            const float Gap = 10f;
+            float iconWidth = icon.SizeDelta.X, written = System.MathF.Min(value.GetPreferredWidth(), text.SizeDelta.X);
+            float left = -(iconWidth + Gap + written) / 2f;
+            iconX = left + iconWidth / 2f;
+            valueX = left + iconWidth + Gap + text.SizeDelta.X / 2f;
+        }
+        icon.AnchoredPosition = new System.Numerics.Vector2(iconX, icon.AnchoredPosition.Y);
+        text.AnchoredPosition = new System.Numerics.Vector2(valueX, text.AnchoredPosition.Y);
     }
 
     /// <summary>Closes first, so a failed test leaves only its lack message behind; the action runs once.</summary>

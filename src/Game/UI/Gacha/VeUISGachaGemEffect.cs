@@ -129,7 +129,18 @@ public class VeUISGachaGemEffect : VeAssetUI
         if (waitTime > 0f)
             yield return new WaitSeconds(waitTime);
         m_open = null;
+        Spent();
         FireOnce(ref onGemOpened);
+    }
+
+    // Opened, the gem leaves its slot to the reward drawn under it: its see-through open look and glow stayed
+    // across the reward's picture and count.
+    private void Spent()
+    {
+        gemEffectLight?.SetActive(false);
+        goGemIdle?.SetActive(false);
+        goGemOpen?.SetActive(false);
+        goGemUpgrade?.SetActive(false);
     }
 
     public void SkipEffect()
@@ -139,7 +150,7 @@ public class VeUISGachaGemEffect : VeAssetUI
         if (rewardItem != null)
             rewardItem.IsDowngrade = false;
         RefreshUI();
-        goGemIdle?.SetActive(false);
+        Spent();
         onGemClicked = null;
         FireOnce(ref onGemOpened);
     }

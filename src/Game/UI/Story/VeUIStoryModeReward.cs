@@ -302,6 +302,7 @@ public class VeUIStoryModeGrowUp : VeUIWindow
     public const int NoticeTitle = 2000163;
     public const int NoticeText = 2000821;
     public const int TopRowCount = 3;
+    public const int AgeText = 2956000;
 
     public SceneObject? m_goAge13;
     public SceneObject? m_goAge18;
@@ -321,6 +322,13 @@ public class VeUIStoryModeGrowUp : VeUIWindow
     {
         m_goAge13?.SetActive(age == AgeType.AGE_13);
         m_goAge18?.SetActive(age == AgeType.AGE_18);
+        // A bare "13" told nothing: the band says who is now that old.
+        string daughter = VeDataManager.Instance.User?.DaughterName.Value ?? "";
+        if (daughter.Length > 0)
+        {
+            VeUIText.Set(m_goAge13?.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(AgeText, daughter, 13));
+            VeUIText.Set(m_goAge18?.FindChild("T")?.GetComponent<Label>(), VeUICommonText.Str(AgeText, daughter, 18));
+        }
         m_AgeReward = changes?.GenerateRwdItems(true);
         return this;
     }

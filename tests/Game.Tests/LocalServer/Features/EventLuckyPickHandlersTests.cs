@@ -154,4 +154,32 @@ public class EventLuckyPickHandlersTests
         Assert.Equal("BadRareItemId", (await rig.PostAsync<EventLuckyPickUpStageRareItemSelectReq, EventLuckyPickUpStageRareItemSelectRes>(
             new EventLuckyPickUpStageRareItemSelectReq { meta_id = Lucky, stage = 2, rare_item_id = OnceRare })).Item1);
     }
+
+    [Fact]
+    public async Task The_rare_can_change_mid_round_until_it_came_out_and_the_board_then_holds_the_new_one()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 23);
+        await rig.LoginAsync("guest-lucky-change");
+        SetTickets(rig, 9);
+        Task<(string, EventLuckyPickUpStageRareItemSelectRes?)> Choose(int rare)
+            => rig.PostAsync<EventLuckyPickUpStageRareItemSelectReq, EventLuckyPickUpStageRareItemSelectRes>(
+                new EventLuckyPickUpStageRareItemSelectReq { meta_id = Lucky, stage = 1, rare_item_id = rare });
+
+        Assert.Equal("ZNR_SUCCESS", (await Choose(NormalRare)).Item1);
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<EventLuckyPickUpStageStartReq, EventLuckyPickUpStageStartRes>(
+            new EventLuckyPickUpStageStartReq { meta_id = Lucky, stage = 1 })).Item1);
+        (string changed, EventLuckyPickUpStageRareItemSelectRes? choice) = await Choose(OnceRare);
+        Assert.Equal("ZNR_SUCCESS", changed);
+        Assert.Equal(OnceRare, choice!.rare_item_id);
+        Assert.Equal("BadRareItemId", (await Choose(SpecialRare)).Item1);
+
+        (_, EventLuckyPickUpStageBoxOpenMultiRes? all) = await rig.PostAsync<EventLuckyPickUpStageBoxOpenMultiReq, EventLuckyPickUpStageBoxOpenMultiRes>(
+            new EventLuckyPickUpStageBoxOpenMultiReq { meta_id = Lucky, stage = 1 });
+        Assert.Single(all!.opened_box_list!, b => b.item_id == OnceRare);
+        Assert.DoesNotContain(all.opened_box_list!, b => b.item_id == NormalRare);
+        Assert.Equal(OnceRare, all.rare_reward!.item_id);
+
+        // Once the rare came out the choice holds until the next stage.
+        Assert.Equal("BadState", (await Choose(NormalRare)).Item1);
+    }
 }

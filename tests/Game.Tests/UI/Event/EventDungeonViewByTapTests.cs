@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Game.Tests.UI.Event;
 
-/// <summary>The event hub's dungeon view, reached by taps: its time left is printed once.</summary>
+/// <summary>The event hub's dungeon view, reached by taps: its time left is printed once, and Back covers neither the banner nor the title.</summary>
 [Collection(GameHostCollection.Name)]
 public sealed class EventDungeonViewByTapTests
 {
@@ -16,6 +16,24 @@ public sealed class EventDungeonViewByTapTests
         var labels = new List<Label>();
         window.SceneObject.GetComponentsInChildren(labels, false);
         return labels.Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(l.Text)).Select(l => l.Text).ToList();
+    }
+
+    private static Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    private static void BackClearOfTheTop(VeUIEventMain hub, string view)
+    {
+        Rect back = ScreenRect(hub.SceneObject.FindChild("Top/BtnClose")!);
+        foreach (string part in new[] { "Top/Banner", "Top/Title" })
+        {
+            Rect other = ScreenRect(hub.SceneObject.FindChild(part)!);
+            Assert.False(back.X < other.X + other.Width && other.X < back.X + back.Width && back.Y < other.Y + other.Height && other.Y < back.Y + back.Height,
+                $"{view}: Back {back} over {part} {other}");
+        }
     }
 
     [Fact]
@@ -33,6 +51,7 @@ public sealed class EventDungeonViewByTapTests
             world.Tap(banner.SceneObject.FindChild("BtnClose")!);
             world.Require(world.StepUntil(() => !banner.IsOpened), "the banner put away");
         }
+        BackClearOfTheTop(hub!, "the event view");
         world.Tap(hub!.SceneObject.FindChild("Base/Battle/Button")!);
         world.Require(world.StepUntil(() => hub.m_eEventState == VeUIEventMain.EEventViewState.DUNGEON_MAIN && TitleWorld.NetIdle
             && hub.txtRemainTime!.Text.Length > 0), "the dungeon view");
@@ -41,5 +60,6 @@ public sealed class EventDungeonViewByTapTests
         Assert.True(hub.txtRemainTime.SceneObject.ActiveInHierarchy, "the time left shows");
         List<string> shown = ShownTexts(hub);
         Assert.True(shown.Count(t => t == left) == 1, $"\"{left}\" shown {shown.Count(t => t == left)} times: {string.Join(" | ", shown)}");
+        BackClearOfTheTop(hub, "the dungeon view");
     }
 }

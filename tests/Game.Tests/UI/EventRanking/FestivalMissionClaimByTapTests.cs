@@ -42,6 +42,9 @@ public sealed class FestivalMissionClaimByTapTests
         world.Require(world.StepUntil(() => !banner.IsOpened && VeUIManager.Instance.CurrentWindow is VeUIEventRankingMain), "the banner closed");
 
         List<VeUISEventRankingMissionCell> missions = Missions();
+        // A longer reward line takes a second line rather than shrinking below the others' reading size.
+        foreach (VeUISEventRankingMissionCell mission in missions)
+            Assert.True(mission.m_txReward!.FontSizeUsed >= 22, $"mission {mission.m_curIndex + 1}'s \"{mission.m_txReward.Text}\" written at {mission.m_txReward.FontSizeUsed}");
         Assert.Equal(new[] { ERankingMissionStatus.Received, ERankingMissionStatus.Complete, ERankingMissionStatus.Incomplete }, missions.Select(c => c.m_EStatus));
         Button claim = missions[1].m_goReward!;
         Assert.True(claim.SceneObject.ActiveInHierarchy);

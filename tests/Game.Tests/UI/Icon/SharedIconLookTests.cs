@@ -65,6 +65,28 @@ public sealed class SharedIconLookTests : IDisposable
             $"{path} {inner} leaves {template} {outer}");
     }
 
+    // A reward cell's picture sits between its name band and its count strip: a coin under the strip had its count
+    // printed across it, and a diamond's point hung out below the frame.
+    [Theory]
+    [InlineData("IconItem/Icon_Item_Gold")]
+    [InlineData("IconItem/Icon_Item_Diamond")]
+    [InlineData("IconItem/Icon_Item_Diamond_Paid")]
+    [InlineData("IconItem/Icon_Item_Mat")]
+    [InlineData("IconItem/Icon_Item_Token")]
+    [InlineData("IconItem/Icon_Item_Jewel")]
+    [InlineData("IconItem/Icon_Item_EquPiece")]
+    [InlineData("IconItem/Icon_Item_Guild_Exp")]
+    public void The_picture_lies_between_the_name_band_and_the_count_strip(string template)
+    {
+        SceneObject root = Place(template);
+        var picture = Box(Child(root, "Picture"));
+        var band = Box(Child(root, "SubInfo/NameBg"));
+        var strip = Box(Child(root, "SubInfo/Strip"));
+        const float Slack = 0.5f;
+        Assert.True(picture.Top <= band.Bottom + Slack && picture.Bottom >= strip.Top - Slack, $"{template}: picture {picture} between band {band} and strip {strip}");
+        Assert.True(picture.Right - picture.Left > 60f, $"{template}: picture {picture} too small to read");
+    }
+
     // A caption over the picture sits on the icon's dark strip, not across the character's face.
     [Theory]
     [InlineData("IconItem/Icon_Item_CharPiece", "SubInfo/HaveNeed", "SubInfo/Strip")]

@@ -34,12 +34,17 @@ public sealed class EventLuckyPickHandlers : IGameApiHandlerGroup
             : (ZNResult.ZNR_SUCCESS, new EventLuckyPickUpInfoRes { lucky_pick_up = BoardOf(ctx.Player.State, req.meta_id).Record }));
         handlers.Add<EventLuckyPickUpStageRareItemSelectReq, EventLuckyPickUpStageRareItemSelectRes>(static (req, ctx) =>
         {
-            (ZNResult checkedReq, LuckyPickBoard? board) = Check(ctx, req.meta_id, req.stage, started: false);
+            // The rare may change until it came out: the board window keeps its change control through the round.
+            (ZNResult checkedReq, LuckyPickBoard? board) = Check(ctx, req.meta_id, req.stage, started: null);
             if (board == null)
                 return (checkedReq, null);
+            if (board.Record.is_started && RareOpened(board.Record))
+                return (ZNResult.BadState, null);
             ZNResult rare = CheckRare(ctx.Tables.Of<VeTableEventLuckyPickUpItemData>(), req.meta_id, req.stage, req.rare_item_id, board.Record.rare_reward_list);
             if (rare != ZNResult.ZNR_SUCCESS)
                 return (rare, null);
+            if (board.Record.is_started)
+                SwapRare(board, req.rare_item_id);
             board.Record.rare_item_id = req.rare_item_id;
             return (ZNResult.ZNR_SUCCESS, new EventLuckyPickUpStageRareItemSelectRes { stage = board.Record.stage, rare_item_id = req.rare_item_id });
         });
@@ -120,9 +125,9 @@ public sealed class EventLuckyPickHandlers : IGameApiHandlerGroup
 
     /// <summary>
     /// What every stage request checks: the session, the row, the event running (154), the stage the account is on
-    /// (219) and whether the round must be running or not yet (208).
+    /// (219) and whether the round must be running or not yet (208; null takes either).
     /// </summary>
-    private static (ZNResult, LuckyPickBoard?) Check(GameApiContext ctx, int metaId, int stage, bool started)
+    private static (ZNResult, LuckyPickBoard?) Check(GameApiContext ctx, int metaId, int stage, bool? started)
     {
         if (!ctx.Player.IsLoggedIn)
             return (ZNResult.ZNR_INVALID_SESSION, null);
@@ -133,7 +138,7 @@ public sealed class EventLuckyPickHandlers : IGameApiHandlerGroup
         LuckyPickBoard board = BoardOf(ctx.Player.State, metaId);
         if (stage != board.Record.stage)
             return (ZNResult.BadStage, null);
-        if (board.Record.is_started != started)
+        if (started != null && board.Record.is_started != started)
             return (ZNResult.BadState, null);
         return (ZNResult.ZNR_SUCCESS, board);
     }
@@ -191,6 +196,15 @@ public sealed class EventLuckyPickHandlers : IGameApiHandlerGroup
             (boxes[i], boxes[j]) = (boxes[j], boxes[i]);
         }
         return boxes;
+    }
+
+    /// <summary>A rare changed mid-round takes the closed box of the old one; the other boxes keep their places.</summary>
+    public static void SwapRare(LuckyPickBoard board, int rareId)
+    {
+        int oldRare = board.Record.rare_item_id;
+        int at = board.Boxes.IndexOf(oldRare);
+        if (at >= 0)
+            board.Boxes[at] = rareId;
     }
 
     /// <summary>Boxes opened at once: as many as the materials pay, at most the closed ones.</summary>
