@@ -157,6 +157,7 @@ public sealed partial class WorldDataCheck
         ("an item's main stat rises with its level", c => c.MainStatRisesWithLevel()),
         ("every seeded item carries the options its grade gives", c => c.SeededItemOptions()),
         ("materials that share a description are of one kind", c => c.SharedMaterialTextsAreOneKind()),
+        ("a material's route row describes it as its tip does", c => c.RoutesDescribeTheirMaterialAsItsTip()),
         ("each weapon kind is of a family of its own", c => c.WeaponsOfTheirOwnFamily()),
         ("a weapon is named and drawn as its kind", c => c.WeaponsNamedAndDrawnAsTheirKind()),
         ("a hunt-time ticket names the time it hunts", c => c.HuntTicketsNameTheirTime()),
