@@ -137,6 +137,7 @@ public sealed partial class WorldDataCheck
         ("every hero can be collected", c => c.HeroesCollectable()),
         ("an owned hero's piece says what it is for", c => c.PieceUsesOnceOwned()),
         ("no text misspells a job", c => c.JobSpelling()),
+        ("each job advance raises her stats", c => c.AdvancesRaiseHerStats()),
         ("a draw's text tells its own wait", c => c.DrawWaits()),
         ("a pack named for a currency pays it", c => c.PackCurrencies()),
         ("the premium pass's total is not told as one step's", c => c.PassTotal()),
