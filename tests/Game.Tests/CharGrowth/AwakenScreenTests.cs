@@ -32,6 +32,21 @@ public sealed class AwakenScreenTests
     // The space between two boxes one above the other (negative where they overlap).
     private static float Gap(Engine.UI.Rect a, Engine.UI.Rect b) => Math.Max(a.Y - b.YMax, b.Y - a.YMax);
 
+    // The ticket row counts piece tickets: its picture is the ticket's, as in the bag, not a training crystal.
+    [Fact]
+    public void The_ticket_row_shows_the_piece_ticket_picture()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.PlayToLobby();
+        VeUICharAwaken screen = Open(world, 2003);
+        VeTableItemMatData ticket = VeTableManager.ItemMat![VeAwakenRules.TicketId()]!;
+        Engine.UI.Image expected = new SceneObject("ticket").AddComponent<Engine.UI.Image>();
+        VeUIUtils.SetTableIconImage(ticket.Icon, expected);
+        Engine.UI.Image shown = Part(screen, "ItemMenu/Win/Lay/ItemPieceMat/Icon")!.GetComponent<Engine.UI.Image>()!;
+        Assert.NotNull(expected.Sprite);
+        Assert.Equal(expected.Sprite!.Name, shown.Sprite?.Name);
+    }
+
     [Fact]
     public void The_detail_rows_and_their_button_fit_in_the_box_below_the_costs()
     {

@@ -244,6 +244,31 @@ public class CharGrowthServerTests
         Assert.Contains(Login(rig).main_job_list!, j => j.job_type == JobType.JT_ARCHER && j.job == 202);
     }
 
+    // Knight > Archer with the equipment moved, then Advance to Ranger: what she wears keeps counting, and the
+    // advance moves each stat only by what the Ranger's row gives over the Archer's.
+    [Fact]
+    public async Task An_advance_keeps_what_her_equipment_gives()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-job-keep");
+        Assert.Equal("ZNR_SUCCESS", (await rig.PostAsync<CharMainJobSwitchReq, CharMainJobSwitchRes>(new CharMainJobSwitchReq { job_type = JobType.JT_ARCHER, move_equip = true })).Result);
+        CharProto form = Login(rig).main_char_info!;
+        Assert.NotEmpty(form.char_equip!);
+        CharParamProto before = global::LocalServer.Features.CharGrowth.CharGrowthRules.CopyParam(form.char_param);
+        VeTableCharStatData archer = s_tables.Of<VeTableCharStatData>().Single(r => r.Char == form.char_id && r.Job == 201);
+        VeTableCharStatData ranger = s_tables.Of<VeTableCharStatData>().Single(r => r.Char == form.char_id && r.Job == 202);
+        int levels = Login(rig).user_info!.lv - 1;
+
+        (string up, CharMainJobUpgradeRes? upgraded) = await rig.PostAsync<CharMainJobUpgradeReq, CharMainJobUpgradeRes>(new CharMainJobUpgradeReq { job = 202 });
+
+        Assert.Equal("ZNR_SUCCESS", up);
+        CharParamProto after = upgraded!.char_info!.char_param!;
+        Assert.Equal(before.phy_def + ranger.Base.PhyDefRaw - archer.Base.PhyDefRaw + (ranger.Add.PhyDefRaw - archer.Add.PhyDefRaw) * levels, after.phy_def, 2);
+        Assert.Equal(before.atk + ranger.Base.AtkRaw - archer.Base.AtkRaw + (ranger.Add.AtkRaw - archer.Add.AtkRaw) * levels, after.atk, 2);
+        Assert.Equal(before.str + ranger.Base.Str - archer.Base.Str + (ranger.Add.Str - archer.Add.Str) * levels, after.str, 2);
+        Assert.True(after.battle_point >= before.battle_point, $"{before.battle_point} -> {after.battle_point}");
+    }
+
     private static readonly global::LocalServer.World.ServerTables s_tables = new(() => global::Game.Tests.Table.TableFixtures.Set);
 
     /// <summary>The job an item's type is for (0: any).</summary>

@@ -87,6 +87,38 @@ public sealed class JobSwitchKeepsGearAndSkillsByTapTests
             Assert.Contains(bag.List.Equips, e => e.Idx == item.Idx);
     }
 
+    // Heroes, the daughter, the job button, another type, Switch: the confirmation says what the switch leaves.
+    [Fact]
+    public void The_switch_confirmation_names_each_worn_piece_the_other_family_cannot_wear()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUICharacter character = OpenDaughter(world);
+        List<VeEquipItemData> worn = VeDataManager.Instance.Equip.Items.Where(i => i.CharId == VeDataManager.Instance.MainChar!.CharId).ToList();
+        VeUICharJobChange screen = OpenJobs(world, character);
+        int to = screen.m_iSelectJobTypeId == 1 ? 2 : 1;
+        List<VeEquipItemData> staying = worn.Where(i => JobOf(i) != 0 && JobOf(i) != to).ToList();
+        Assert.NotEmpty(staying);
+        world.Tap(screen.m_tgJobBtn[to - 1]!.SceneObject);
+        world.Require(world.StepUntil(() => screen.m_goBtnJobChange is { ActiveSelf: true } && screen.m_goBtnJobChange.Transform.Parent is Engine.UI.RectTransform buttons
+            && screen.m_tgJobBtn[to - 1]!.Transform is Engine.UI.RectTransform toggle && buttons.AnchoredPosition.X == toggle.AnchoredPosition.X), "the switch button under the tapped type");
+        world.Tap(screen.m_goBtnJobChange!);
+        world.Require(world.StepUntil(() => screen.m_goJobChangeConfirm is { ActiveSelf: true }), "the switch confirmation");
+
+        string warning = screen.m_txConfirmWarn!.Text;
+        Assert.True(screen.m_txConfirmWarn.SceneObject.ActiveInHierarchy);
+        foreach (VeEquipItemData item in staying)
+            Assert.Contains(VeTableManager.GetString(VeTableManager.ItemEquip![item.Id]!.Name)!, warning);
+        foreach (VeEquipItemData item in worn.Where(i => JobOf(i) == 0))
+            Assert.DoesNotContain(VeTableManager.GetString(VeTableManager.ItemEquip![item.Id]!.Name)!, warning);
+        // The warning sits between the toggle and the button, clear of both.
+        Engine.UI.RectTransform Rect(Engine.Scenes.SceneObject o) => (Engine.UI.RectTransform)o.Transform;
+        float top = Rect(screen.m_txConfirmWarn.SceneObject).AnchoredPosition.Y + Rect(screen.m_txConfirmWarn.SceneObject).SizeDelta.Y / 2;
+        float bottom = Rect(screen.m_txConfirmWarn.SceneObject).AnchoredPosition.Y - Rect(screen.m_txConfirmWarn.SceneObject).SizeDelta.Y / 2;
+        Engine.UI.RectTransform toggle = Rect(screen.m_tgJobChnageEqip!.SceneObject), ok = Rect(screen.m_goJobChangeConfirm!.FindChild("BtnOk")!);
+        Assert.True(top <= toggle.AnchoredPosition.Y - toggle.SizeDelta.Y / 2);
+        Assert.True(bottom >= ok.AnchoredPosition.Y + ok.SizeDelta.Y / 2);
+    }
+
     // Knight > Archer and back to Knight, both with "Move the equipment": the sword the Archer could not take is on her again.
     [Fact]
     public void Back_on_her_old_job_she_wears_again_what_it_wore()

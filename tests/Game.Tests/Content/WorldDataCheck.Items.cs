@@ -42,6 +42,21 @@ public sealed partial class WorldDataCheck
     }
 
     /// <summary>
+    /// A material's "where to get it" row describes it as its tip does: Old Coin read "Merchants buy it for gold and
+    /// medals." on the tip and "An old coin that collectors like." one tap further.
+    /// </summary>
+    private IEnumerable<string> RoutesDescribeTheirMaterialAsItsTip()
+    {
+        foreach (JsonObject route in Table("ItemMethod").OfType<JsonObject>().Where(r => L(r["Type"]) == 1))
+        {
+            if (Row("ItemMat", L(route["Par"])) is not { } material || L(material["Name"]) != L(route["Name"]))
+                continue;
+            if (L(route["Desc"]) != L(material["Desc"]))
+                yield return $"ItemMethod {L(route["Id"])} describes {Text(L(route["Name"]))} as \"{Text(L(route["Desc"]))}\", its tip as \"{Text(L(material["Desc"]))}\"";
+        }
+    }
+
+    /// <summary>
     /// Each weapon kind is the weapon of one family of its own, a family that exists: a bow labelled for the
     /// Swordsman family, as the sword is, reads wrong on every tooltip.
     /// </summary>

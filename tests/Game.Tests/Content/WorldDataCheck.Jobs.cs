@@ -169,4 +169,30 @@ public sealed partial class WorldDataCheck
             }
         }
     }
+
+    /// <summary>
+    /// Each advance in a job chain raises every base stat of the daughter's form, now and per level: a Ranger whose
+    /// row copied the Archer's gave nothing for the education it asked.
+    /// </summary>
+    private IEnumerable<string> AdvancesRaiseHerStats()
+    {
+        string[] stats = { "Str", "Dex", "Wis", "Vit", "LifeRaw", "AtkRaw", "PhyDefRaw", "MagDefRaw" };
+        foreach (JsonObject type in Table("JobType").OfType<JsonObject>())
+        {
+            long[] chain = ((JsonArray)type["Job"]!).Select(j => L(j)).ToArray();
+            for (int k = 1; k < chain.Length; k++)
+            {
+                foreach (JsonObject next in Table("CharStat").OfType<JsonObject>().Where(r => L(r["Job"]) == chain[k]))
+                {
+                    JsonObject? last = Table("CharStat").OfType<JsonObject>().FirstOrDefault(r => L(r["Job"]) == chain[k - 1] && L(r["Char"]) == L(next["Char"]));
+                    if (last == null)
+                        continue;
+                    foreach (string part in new[] { "Base", "Add" })
+                        foreach (string stat in stats)
+                            if (D(next[part]![stat]) < D(last[part]![stat]) || (part == "Base" && stat == "LifeRaw" && D(next[part]![stat]) <= D(last[part]![stat])))
+                                yield return $"CharStat {L(next["Id"])} (job {chain[k]}): {part} {stat} {D(next[part]![stat])} against {D(last[part]![stat])} of job {chain[k - 1]}";
+                }
+            }
+        }
+    }
 }

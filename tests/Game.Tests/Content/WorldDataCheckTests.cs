@@ -167,6 +167,8 @@ public sealed class WorldDataCheckTests
         // The relation pop-up read "Defense +2%" where the stat is physical defence.
         ["a relation's bonus names its stat as the character's stats name it"] = c => Str(c, 2380102)["Str"] = "Defense",
         ["materials that share a description are of one kind"] = c => c.Row("ItemMat", 90)!["Desc"] = 2500014,
+        ["each job advance raises her stats"] = c => c.Row("CharStat", 4)!["Base"]!["LifeRaw"] = 420,
+        ["a material's route row describes it as its tip does"] = c => c.Row("ItemMethod", 415102)!["Desc"] = 2541512,
         ["each weapon kind is of a family of its own"] = c => c.Row("ItemEquType", 21)!["JobType"] = 1,
         // The Archer's weapon row named and drawn as a staff.
         ["a weapon is named and drawn as its kind"] = c => { c.Row("ItemEqu", 210303)!["Name"] = 2627005; c.Row("ItemEqu", 210303)!["Icon"] = 952031; },

@@ -561,7 +561,7 @@ public class VeUICharacter : VeUIWindow
     public static readonly string[] CommandOrder =
     {
         "BtnAllEquip", "BtnAllUnEquip", "BtnAllEnchant", "BtnTraining", "BtnEdu", "BtnAwaken", "BtnAvatar", "BtnStatTree",
-        "BtnAttrEnchant", "BtnFamiliar", "BtnStatus", "BtnGrowth", "BtnJobChange", "BtnMainSkill",
+        "BtnAttrEnchant", "BtnFamiliar", "BtnStatus", "BtnGrowth", "BtnJobChange", "BtnMainSkill", "BtnJewelTotal",
     };
 
     // Each kind hides the other's four commands: the shown ones close up so that the grid has no holes.
@@ -693,6 +693,13 @@ public class VeUICharacter : VeUIWindow
     {
         LeaveLines();
         VeUIManager.Instance.OpenBody<VeUIFamiliar>(VeUIFamiliar.Template, this);
+    }
+
+    /// <summary>The jewels of everything the shown character wears, on one pop-up.</summary>
+    public VeUITooltip_ItemEquipJewelTotal? OnBtnJewelTotal()
+    {
+        LeaveLines();
+        return Character == null ? null : VeUITooltip_ItemEquipJewelTotal.Open(Character);
     }
 
     /// <summary>The status pop-up of the shown character, as the player's own.</summary>

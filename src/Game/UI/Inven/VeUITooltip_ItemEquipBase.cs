@@ -281,8 +281,13 @@ public class VeUITooltip_ItemPieceEquip_Detail : VeUITooltip_ItemEquipBase
         SetEquipStat();
         SetEquipItemSetInfo();
         m_goSellBtn?.SetActive(IsHeld);
+        // Without Sell, Close stands alone in the middle of the row rather than in its right half.
+        if (SceneObject?.FindChild("Panel/BtnClose")?.Transform is Engine.UI.RectTransform close)
+            close.AnchoredPosition = new System.Numerics.Vector2(IsHeld ? CloseBesideSellX : 0f, close.AnchoredPosition.Y);
         return this;
     }
+
+    public const float CloseBesideSellX = 170f;
 
     public void SetEquipStat()
     {

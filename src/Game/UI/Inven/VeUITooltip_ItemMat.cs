@@ -110,8 +110,25 @@ public class VeUITooltip_ItemMat : VeUIWindow
         }
         if (!any && m_usedFuncBtn.Length > 0)
             m_usedFuncBtn[0]?.SetActive(true);
-        btnSell?.SetActive(row.IsSell);
-        btnCompose?.SetActive(eItemMatFunc == ItemMatFunc.Compose);
+        bool sell = row.IsSell, compose = eItemMatFunc == ItemMatFunc.Compose;
+        btnSell?.SetActive(sell);
+        btnCompose?.SetActive(compose);
+        // The two share a row; one alone stands in its middle, not in its half.
+        PlaceInRow(btnSell, sell && compose ? -PairX : 0f);
+        PlaceInRow(btnCompose, sell && compose ? PairX : 0f);
+        // The plain use line would tell a composable material that only other screens spend it.
+        if (m_usedFuncBtn.Length > 0 && m_usedFuncBtn[0]?.FindChild("Note")?.GetComponent<Label>() is { } note)
+            note.Text = compose ? VeUICommonText.Str(TextComposeUse) : VeUICommonText.Str(TextSpentElsewhere);
+    }
+
+    public const float PairX = 170f;
+    public const int TextComposeUse = 2959002;
+    public const int TextSpentElsewhere = 2959003;
+
+    private static void PlaceInRow(SceneObject? button, float x)
+    {
+        if (button?.Transform is RectTransform rect)
+            rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
     }
 
     /// <summary>The use button shown for this material, by its object name (the type's name, or the first one).</summary>

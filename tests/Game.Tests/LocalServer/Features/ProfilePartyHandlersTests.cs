@@ -126,4 +126,21 @@ public class SelectBoxHandlersTests
         Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(new TrialTowerPartyDetailReq { target_user_idx = 4242 })).Result);
         Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<PvpPartyDetailReq, PvpPartyDetailRes>(new PvpPartyDetailReq { target_user_idx = 4242 })).Result);
     }
+
+    // Arena > an opponent's portrait > his party > one character: the detail carries the battle point the party
+    // list showed for it, and the base stats its status pop-up reads.
+    [Fact]
+    public async Task An_arena_rivals_character_detail_carries_its_battle_point_and_base_stats()
+    {
+        await using WorldRig rig = await WorldRig.StartAsync(seed: 3);
+        await rig.LoginAsync("guest-rival");
+        long rival = rig.World.State.Arena[0].UserIdx;
+        (string info, PvpPartyInfoRes? party) = await rig.PostAsync<PvpPartyInfoReq, PvpPartyInfoRes>(new PvpPartyInfoReq { target_user_idx = rival });
+        (string detail, PvpPartyDetailRes? full) = await rig.PostAsync<PvpPartyDetailReq, PvpPartyDetailRes>(new PvpPartyDetailReq { target_user_idx = rival });
+        Assert.Equal(("ZNR_SUCCESS", "ZNR_SUCCESS"), (info, detail));
+
+        Assert.Equal(party!.char_list!.Select(c => (c.char_id, c.battle_point)), full!.char_list!.Select(c => (c.char_id, c.char_param!.battle_point)));
+        Assert.All(full.char_list!, c => Assert.True(c.char_param!.battle_point > 0 && c.char_param.str > 0 && c.char_param.dex > 0
+            && c.char_param.wis > 0 && c.char_param.vit > 0 && c.char_param.mag_def > 0, $"{c.char_id}: {c.char_param}"));
+    }
 }

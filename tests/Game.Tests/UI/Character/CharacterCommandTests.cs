@@ -56,6 +56,8 @@ public sealed class CharacterCommandTests : IClassFixture<LobbyServer>
         { Sub, "BtnAwaken", typeof(VeUICharAwaken) },
         { Sub, "BtnAttrEnchant", typeof(VeUICharAttrEnchant) },
         { Sub, "BtnGrowth", typeof(VeUIGrowthGrade) },
+        { Daughter, "BtnJewelTotal", typeof(VeUITooltip_ItemEquipJewelTotal) },
+        { Sub, "BtnJewelTotal", typeof(VeUITooltip_ItemEquipJewelTotal) },
     };
 
     [Theory]
@@ -87,7 +89,7 @@ public sealed class CharacterCommandTests : IClassFixture<LobbyServer>
         world.Game.Host.Engine.SetScreenSize(540, 960);
         VeUICharacter screen = OpenScreen(world, charId);
         var shown = VeUICharacter.CommandOrder.Select(n => screen.SceneObject.FindChild("Panel/" + n)).Where(b => b is { ActiveInHierarchy: true }).ToList();
-        Assert.Equal(10, shown.Count);
+        Assert.Equal(11, shown.Count);
         for (int i = 0; i < shown.Count; i++)
         {
             var at = ((Engine.UI.RectTransform)shown[i]!.Transform).AnchoredPosition;

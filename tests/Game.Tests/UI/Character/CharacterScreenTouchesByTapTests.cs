@@ -135,7 +135,7 @@ public sealed class CharacterScreenTouchesByTapTests : IClassFixture<LobbyServer
     /// <summary>Where each material comes from: the Element Crystal from the attribute dungeon's stages; the leaf from no route yet.</summary>
     public static TheoryData<int, string, Type, string, string, string> HowToGet() => new()
     {
-        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Element Crystal", "Attribute dungeon" },
+        { Sub, "Panel/BtnAttrEnchant", typeof(VeUICharAttrEnchant), "Panel/Cost1", "Element Crystal", "Day dungeon" },
         { Daughter, "Panel/BtnStatTree", typeof(VeUICharStatTree), "Top/Leaf", "Stat Tree Leaf", "" },
     };
 

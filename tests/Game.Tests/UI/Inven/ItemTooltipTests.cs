@@ -309,6 +309,41 @@ public sealed class ItemTooltipTests : IClassFixture<LobbyServer>
         Assert.Equal(2, VeUIItemPopups.Held(VeDataManager.Instance.EquipPiece, 51001));
     }
 
+    private static Engine.UI.Rect ScreenRect(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Camera? camera = obj.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        return RectTransformUtility.ScreenRect(UIObject.EnsureRectTransform(obj), camera);
+    }
+
+    // At 540 x 960: Rough Ore only composes, Old Coin only sells, an item not held only closes; each lone button
+    // stands in the middle of its pop-up, and a composable material's use line speaks of composing.
+    [Fact]
+    public void A_lone_button_of_a_tooltips_row_stands_in_its_middle()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        world.Game.Host.Engine.SetScreenSize(540, 960);
+        InvenFlowTests.Open(world).ShowTab(EInvenTab.Mat);
+        foreach ((int id, string button) in new[] { (41004, "Panel/BtnCompose"), (41009, "Panel/BtnSell") })
+        {
+            VeUITooltip_ItemMat tip = VeUITooltip_ItemMat.Open(VeDataManager.Instance.Material.Get(id)!)!;
+            world.Game.Host.Step(2);
+            SceneObject lone = tip.SceneObject.FindChild(button)!;
+            Assert.True(lone.ActiveInHierarchy, button);
+            Assert.Single(new[] { "Panel/BtnCompose", "Panel/BtnSell" }, b => tip.SceneObject.FindChild(b)!.ActiveInHierarchy);
+            Assert.Equal(ScreenRect(tip.SceneObject.FindChild("Panel")!).Center.X, ScreenRect(lone).Center.X, 1);
+            string note = tip.m_usedFuncBtn[0]!.FindChild("Note")!.GetComponent<Label>()!.Text;
+            Assert.Equal(id == 41004, note.Contains("ompose", StringComparison.Ordinal));
+            tip.Close();
+            world.Game.Host.Step(2);
+        }
+
+        VeUITooltip_ItemPieceEquip_Detail detail = VeUITooltip_ItemPieceEquip_Detail.Open(114007)!;
+        world.Game.Host.Step(2);
+        Assert.False(detail.m_goSellBtn!.ActiveSelf);
+        Assert.Equal(ScreenRect(detail.SceneObject.FindChild("Panel")!).Center.X, ScreenRect(detail.SceneObject.FindChild("Panel/BtnClose")!).Center.X, 1);
+    }
+
     [Fact]
     public void The_detail_view_shows_main_and_sub_stats_and_only_the_sets_counted_steps()
     {

@@ -20,8 +20,31 @@ public static class BattleTeams
             life = f.MaxLife, life_raw = f.MaxLife, mana = f.MaxMana, mana_raw = f.MaxMana, mana_cure = f.ManaCure, atk = f.Atk, atk_raw = f.Atk,
             phy_def = f.Def, phy_def_raw = f.Def, hit = f.Hit, hit_raw = f.Hit, avo = f.Avoid, avo_raw = f.Avoid, cri = f.Critical, cri_raw = f.Critical,
             cri_dmg_pro = f.CriticalDamage,
+            // The battle point the party list shows for the same fighter: the detail view must not read 0.
+            battle_point = f.BattlePoint,
         },
     };
+
+    /// <summary>
+    /// A seeded rival's fielded character: as <see cref="ToRecord(BattleFighter)"/>, with the base stats and magic
+    /// defence its stat row gives at its level, which the status pop-up shows.
+    /// </summary>
+    public static CharProto ToRecord(BattleFighter f, ServerTables tables)
+    {
+        CharProto record = ToRecord(f);
+        if (BattleRows.FindStat(tables, f.CharId, 0) is not { } stat)
+            return record;
+        float n = Math.Max(0, f.Level - 1);
+        VeTableCharStatData.CharBase b = stat.Base;
+        VeTableCharStatData.CharAdd a = stat.Add;
+        CharParamProto p = record.char_param!;
+        p.str = MathF.Floor(b.Str + a.Str * n);
+        p.dex = MathF.Floor(b.Dex + a.Dex * n);
+        p.wis = MathF.Floor(b.Wis + a.Wis * n);
+        p.vit = MathF.Floor(b.Vit + a.Vit * n);
+        p.mag_def = p.mag_def_raw = MathF.Floor(b.MagDefRaw + a.MagDefRaw * n);
+        return record;
+    }
 
     /// <summary>A player character by its stat record; its job is the main character's job type for the daughter.</summary>
     public static BattleFighter FromChar(CharProto ch, ServerTables tables, int level, int avatarId, int mainJobType)

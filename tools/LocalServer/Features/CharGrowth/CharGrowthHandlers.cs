@@ -343,8 +343,9 @@ public sealed class CharGrowthHandlers : IGameApiHandlerGroup
                 return (ZNResult.BadMetaId, null);
             if (!JobRequirementsMet(ctx.Tables, login, next))
                 return (ZNResult.BadCondition, null);
+            int left = opened.job;
             opened.job = next.Id;
-            SetJobParameters(ctx.Tables, login, form, next.Id);
+            StepJobParameters(ctx.Tables, login, form, left, next.Id);
             OpenMainSkills(ctx.Tables, login, form, next.Id);
             return (ZNResult.ZNR_SUCCESS, new CharMainJobUpgradeRes { char_info = form, job_info = new JobProto { job_type = opened.job_type, job = opened.job } });
         });

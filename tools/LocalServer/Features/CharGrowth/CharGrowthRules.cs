@@ -422,6 +422,44 @@ public static class CharGrowthRules
         p.battle_point = (long)Math.Round(Score(p));
     }
 
+    /// <summary>
+    /// An advance from one job to the next moves her stats by what the next job's row gives over the last one's at
+    /// her level; what her equipment, education and training add stays. Without the old row the new one is set whole.
+    /// </summary>
+    public static void StepJobParameters(ServerTables tables, UserLoginRes login, CharProto form, int fromJob, int toJob)
+    {
+        VeTableCharStatData? from = tables.Of<VeTableCharStatData>().Find(s => s.Char == form.char_id && s.Job == fromJob);
+        VeTableCharStatData? to = tables.Of<VeTableCharStatData>().Find(s => s.Char == form.char_id && s.Job == toJob);
+        if (to == null)
+            return;
+        if (from == null || form.char_param == null)
+        {
+            SetJobParameters(tables, login, form, toJob);
+            return;
+        }
+        int levels = Math.Max(0, (login.user_info?.lv ?? 1) - 1);
+        float Step(float baseFrom, float addFrom, float baseTo, float addTo) => baseTo - baseFrom + (addTo - addFrom) * levels;
+        CharParamProto p = form.char_param;
+        float before = Score(p);
+        p.str += Step(from.Base.Str, from.Add.Str, to.Base.Str, to.Add.Str);
+        p.dex += Step(from.Base.Dex, from.Add.Dex, to.Base.Dex, to.Add.Dex);
+        p.wis += Step(from.Base.Wis, from.Add.Wis, to.Base.Wis, to.Add.Wis);
+        p.vit += Step(from.Base.Vit, from.Add.Vit, to.Base.Vit, to.Add.Vit);
+        float life = Step(from.Base.LifeRaw, from.Add.LifeRaw, to.Base.LifeRaw, to.Add.LifeRaw);
+        p.life += life;
+        p.life_raw += life;
+        float atk = Step(from.Base.AtkRaw, from.Add.AtkRaw, to.Base.AtkRaw, to.Add.AtkRaw);
+        p.atk += atk;
+        p.atk_raw += atk;
+        float phy = Step(from.Base.PhyDefRaw, from.Add.PhyDefRaw, to.Base.PhyDefRaw, to.Add.PhyDefRaw);
+        p.phy_def += phy;
+        p.phy_def_raw += phy;
+        float mag = Step(from.Base.MagDefRaw, from.Add.MagDefRaw, to.Base.MagDefRaw, to.Add.MagDefRaw);
+        p.mag_def += mag;
+        p.mag_def_raw += mag;
+        Rescore(p, before);
+    }
+
     public static void OpenMainSkills(ServerTables tables, UserLoginRes login, CharProto form, int job)
     {
         VeTableSklSetData? set = SkillSetOf(tables, form.char_id);

@@ -278,7 +278,7 @@ public static class PvpArena
             return (ZNResult.UnknownUser, null);
         var res = new PvpPartyDetailRes { lv = rival.Lv };
         foreach (BattleFighter f in Defenders(rival, tables))
-            res.char_list!.Add(BattleTeams.ToRecord(f));
+            res.char_list!.Add(BattleTeams.ToRecord(f, tables));
         return (ZNResult.ZNR_SUCCESS, res);
     }
 

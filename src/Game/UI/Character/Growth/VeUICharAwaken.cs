@@ -384,6 +384,9 @@ public class VeUICharAwaken : VeUIWindow
         VeAwakenRules.Price price = VeAwakenRules.PriceOf(m_CharInfo);
         if (!price.ValidGrade)
             return;
+        // The row counts piece tickets: it shows the ticket's own picture, not the template's material stand-in.
+        if (VeTableManager.ItemMat?[price.TicketId] is { } ticket)
+            VeUIUtils.SetTableIconImage(ticket.Icon, View.Find("ItemMenu/Win/Lay/ItemPieceMat/Icon")?.SceneObject.GetComponent<Image>());
         DrawItemRow("ItemMenu/Win/Lay/ItemPieceMat", m_txPieceMat, data.Material.GetCount(price.TicketId), price.Tickets);
         if (price.Piece != null)
         {

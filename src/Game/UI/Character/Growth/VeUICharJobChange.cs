@@ -24,6 +24,8 @@ public class VeUICharJobChange : VeUIWindow
     public const int TextReqVip = 2000474;
     public const int TextBuy = 2000900;
     public const int TextSwitch = 2000329;
+    public const int TextSwitchOwnStats = 2959000;
+    public const int TextSwitchStaysBehind = 2959001;
     public const int TextUpgradeTitle = 2000342;
     public const int TextUpgradeConfirm = 2000352;
     public static readonly int[] TextEduTracks = { 2000350, 2000362, 2000363, 2000364, 2000365, 2000366 };
@@ -36,7 +38,7 @@ public class VeUICharJobChange : VeUIWindow
     public SceneObject? m_goJobChange, m_goJobChangeConfirm, m_goJobUpgrade, m_goJobUpgradeConfirm;
     public Button? m_btnJobChange;
     public Toggle? m_tgJobChnageEqip;
-    public Label? m_txOpenTitle, m_txConfirmTitle, m_txConfirmMsg, m_txSlots, m_txPrice, m_txUpgradeTitle, m_txUpgradeConfirmMsg;
+    public Label? m_txOpenTitle, m_txConfirmTitle, m_txConfirmMsg, m_txConfirmWarn, m_txSlots, m_txPrice, m_txUpgradeTitle, m_txUpgradeConfirmMsg;
 
     // The selected type's own details under its form: family and job, what the family does, its chain, its slots.
     public Label? m_txDetailName, m_txDetailDesc, m_txDetailChain, m_txDetailSlots;
@@ -403,6 +405,7 @@ public class VeUICharJobChange : VeUIWindow
                 ShowPanel(m_goJobChangeConfirm);
                 SetText(m_txConfirmTitle, VeUICommonText.Str(TextSwitch, SelectedTypeName));
                 SetText(m_txConfirmMsg, VeUICommonText.Str(TextSwitch, SelectedTypeName));
+                SetText(m_txConfirmWarn, SwitchWarning(m_curCharInfo, (int)type, SelectedTypeName));
                 UpdateCharJobInfoData();
                 UpdateBtnJobTypeInfo(m_tableCurChar?.JobType ?? 0);
                 SelectJobTypeButton((int)type);
@@ -430,7 +433,30 @@ public class VeUICharJobChange : VeUIWindow
         ShowPanel(m_goJobChangeConfirm);
         SetText(m_txConfirmTitle, VeUICommonText.Str(TextSwitch, SelectedTypeName));
         SetText(m_txConfirmMsg, VeUICommonText.Str(TextSwitch, SelectedTypeName));
+        SetText(m_txConfirmWarn, SwitchWarning(m_curCharInfo, m_iSelectJobTypeId, SelectedTypeName));
         CreateJobIcon(m_trConfirmIcon, m_iSelectJobTypeId, FormOf(m_iSelectJobTypeId).Record, m_tableSelectChar, false);
+    }
+
+    /// <summary>
+    /// What the switch costs her before she confirms: the other family's own stats, and each worn piece that
+    /// family cannot wear, which stays in the bag even with the equipment moved.
+    /// </summary>
+    public static string SwitchWarning(VeCharData? leaving, int jobType, string typeName)
+    {
+        string line = VeUICommonText.Str(TextSwitchOwnStats, typeName);
+        var staying = new List<string>();
+        foreach (CharEquipProto worn in leaving?.Equipments ?? new List<CharEquipProto>())
+        {
+            if (string.IsNullOrEmpty(worn.equip_idx) || VeDataManager.Instance.Equip.Get(worn.equip_idx) is not { } held)
+                continue;
+            VeTableItemEquData? row = VeTableManager.ItemEquip?[held.Id];
+            VeTableItemEquTypeData? type = row == null ? null : VeTableManager.ItemEquipType?[row.Type];
+            if (type == null || type.JobType == 0 || type.JobType == jobType)
+                continue;
+            string name = VeTableManager.GetString(row!.Name) ?? "";
+            staying.Add(held.Enchant > 0 ? $"{name} +{held.Enchant}" : name);
+        }
+        return staying.Count == 0 ? line : line + "\n" + VeUICommonText.Str(TextSwitchStaysBehind, typeName, string.Join(", ", staying));
     }
 
     public void OnBtnJobTypeChangeConfirm() => _ = CharMainJobChangeAsync();
