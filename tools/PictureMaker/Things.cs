@@ -448,6 +448,8 @@ public static class Things
             case "Item_Accessory": return () => Icons.Equipment(20);
             case "Item_Jewel": return () => Icons.Jewel(1);
             case "Item_Mat": return () => Material("Crystal", 0, 0);
+            // The guild's crystals are a crystal, not the player's diamond.
+            case "Icon_GuildCrystal": return () => Material("Crystal", 3, 0);
             case "Item_EquPiece": return () => Icons.EquipPiece(11, 3, "");
             case "Item_CharPiece": return () => Figures.PortraitShard();
             case "Mark_Tick": return Tick;

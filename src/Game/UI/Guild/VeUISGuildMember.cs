@@ -289,6 +289,7 @@ public class VeUISGuildMember : Component
     {
         ShowsApplicants = true;
         ShowsRanking = false;
+        ScrollToFirstRow();
         Loaded = LoadApplicantsAsync();
     }
 
@@ -296,7 +297,19 @@ public class VeUISGuildMember : Component
     {
         ShowsApplicants = false;
         ShowsRanking = false;
+        ScrollToFirstRow();
         Loaded = LoadMembersAsync();
+    }
+
+    /// <summary>A tab chosen starts at its first row, not where the last tab was left.</summary>
+    private void ScrollToFirstRow()
+    {
+        ScrollRect? scroll = m_trList?.SceneObject.GetComponentInParent<ScrollRect>(includeInactive: true);
+        if (scroll == null)
+            return;
+        scroll.StopMovement();
+        if (scroll.Content != null)
+            scroll.SetContentAnchoredPosition(new System.Numerics.Vector2(scroll.Content.AnchoredPosition.X, 0f));
     }
 
     /// <summary>The guilds by level, the own guild on top; a row opens that guild's info.</summary>
@@ -304,6 +317,7 @@ public class VeUISGuildMember : Component
     {
         ShowsApplicants = false;
         ShowsRanking = true;
+        ScrollToFirstRow();
         Loaded = LoadRankingAsync();
     }
 

@@ -14,7 +14,7 @@ public sealed class ExploreHandlersTests
     private static readonly DateTimeOffset SeedTime = new(2027, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
     [Fact]
-    public async Task A_member_plays_the_seeded_picnic_with_a_cooldown_then_a_staff_close_pays_the_shares_and_unlocks_the_next_kind()
+    public async Task A_member_plays_the_seeded_picnic_with_a_cooldown_then_a_staff_close_pays_the_shares_reached_or_not()
     {
         var clock = WorldClock.Pinned(SeedTime);
         await using WorldRig rig = await WorldRig.StartAsync(clock: clock, seed: 7);
@@ -48,6 +48,7 @@ public sealed class ExploreHandlersTests
         // Before the end a close is refused; after it the staff closes, and a second close is told it is closed.
         Assert.Equal(nameof(ZNResult.ZNR_EXPLORE_ALREADY_ING), (await rig.PostAsync<ExploreCloseReq, ExploreCloseRes>(new ExploreCloseReq { explore_idx = 12 })).Result);
         clock.Advance(TimeSpan.FromHours(2));
+        GuildProto guildBefore = (await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq())).Response!.guild_info!;
         Assert.Equal(nameof(ZNResult.ZNR_EXPLORE_NOT_ING), (await rig.PostAsync<ExplorePlayReq, ExplorePlayRes>(new ExplorePlayReq { explore_idx = 12 })).Result);
         Assert.Equal(Ok, (await rig.PostAsync<ExploreCloseReq, ExploreCloseRes>(new ExploreCloseReq { explore_idx = 12 })).Result);
         Assert.Equal(nameof(ZNResult.ZNR_EXPLORE_ALREADY_CLOSE), (await rig.PostAsync<ExploreCloseReq, ExploreCloseRes>(new ExploreCloseReq { explore_idx = 12 })).Result);
@@ -63,7 +64,12 @@ public sealed class ExploreHandlersTests
         Assert.Equal(reached ? 2 : 1, after.complete_explore_id);
         ExploreMemberRecordProto own = record.member_record_list.Single(r => r.member_idx == me.user_info.user_idx);
         long gold = after.change_list!.Where(c => c.gold_free_change != null).Sum(c => c.gold_free_change!.delta);
-        Assert.Equal(reached ? Game.VeExploreShare.Count(own.score_ratio, 20000) : 0, gold);
+        // The ranking shows each member's share of an ended picnic, reached or not, so the close pays what it shows.
+        Assert.Equal(Game.VeExploreShare.Count(own.score_ratio, 20000), gold);
+        int medals = after.change_list!.Where(c => c.material_change != null).Sum(c => c.material_change!.delta);
+        Assert.Equal(Game.VeExploreShare.Count(own.score_ratio, 200), medals);
+        GuildProto guildAfter = (await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq())).Response!.guild_info!;
+        Assert.True((guildAfter.guild_lv, guildAfter.guild_exp).CompareTo((guildBefore.guild_lv, guildBefore.guild_exp)) > 0);
         // The shares are paid once.
         (_, ExploreInfoRes? again) = await rig.PostAsync<ExploreInfoReq, ExploreInfoRes>(new ExploreInfoReq());
         Assert.Empty(again!.change_list!);

@@ -102,6 +102,11 @@ public sealed class ExploreByTapTests
         world.Tap(Shown(main.m_uiIng!.m_goBtnFinish, "Finish"));
         world.Require(world.StepUntil(() => Sent<ExploreCloseReq>(world) == 1 && main.m_uiIng == null && main.Cells.Count == 1 && TitleWorld.NetIdle), "the picnic closed and the window reloaded");
         Assert.Null(explore.State.Explores[GuildIdx].Ing);
+        // Target reached or not, the player's share of the closed picnic is paid and shown; OK puts it away.
+        world.Require(world.StepUntil(() => world.Find<VeUIGetReward>() is { IsOpened: true }), "the closed picnic's shares");
+        VeUIGetReward shares = world.Find<VeUIGetReward>()!;
+        world.Tap(shares.SceneObject.FindChild("Panel/Ok")!);
+        world.Require(world.StepUntil(() => !shares.IsOpened), "the shares put away");
         // The "Under way" band is not left empty: the guide to open the next picnic stands in it.
         Engine.UI.Rect band = ScreenRect(main.trIngRoot!.SceneObject), guide = ScreenRect(Shown(main.goGuideCreate, "the open-a-picnic guide"));
         Engine.UI.Rect heading = ScreenRect(Shown(main.SceneObject.FindChild("Status/IngCap"), "the Under way heading"));
@@ -119,5 +124,8 @@ public sealed class ExploreByTapTests
         world.Require(world.StepUntil(() => world.Find<VeUIExplorePlay>() is { IsOpened: true } p && p.Rows.Count > 0), "the new picnic's play screen");
         Assert.Equal(first.tableExplore.Id, world.Server.GetService<GameApi>().Received(nameof(ExploreOpenReq)).Select(r => ZN.Json.ZNJson.Deserialize<ExploreOpenReq>(r.Body)!).Single().meta_id);
         Assert.NotNull(explore.State.Explores[GuildIdx].Ing);
+        // The opener's lobby counts down to the new picnic's end, as every other member's does.
+        long end = explore.State.Explores[GuildIdx].Ing!.EndAt;
+        world.Require(world.StepUntil(() => !VeDataManager.Instance.GuildExploreClosed && VeDataManager.Instance.GuildExploreEndAt == end), "the picnic's end in the lobby's data");
     }
 }

@@ -31,11 +31,9 @@ public sealed class ExploreHandlers : IGameApiHandlerGroup
             (ZNResult r, ExploreRun? run, int cost) = ExploreRules.Open(req.meta_id, guild, me.Grade, state, ctx.Tables, ctx.NowSeconds);
             if (r != ZNResult.ZNR_SUCCESS)
                 return (r, null);
+            // The opener too: his lobby's picnic countdown starts from this push, as the others' do.
             foreach (WorldGuildMember m in guild.Members)
-            {
-                if (m.UserIdx != me.UserIdx)
-                    ctx.PushTo(m.UserIdx, (int)ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, new ExploreOpenNoti { end_at = run!.EndAt });
-            }
+                ctx.PushTo(m.UserIdx, (int)ChannelServerProtocol.EXPLORE_OPEN_NOTI_ID, new ExploreOpenNoti { end_at = run!.EndAt });
             return (ZNResult.ZNR_SUCCESS, new ExploreOpenRes
             {
                 explore_change_list = new() { new ExploreChangeBaseProto { explore_change_add = new ExploreChangeAddProto { explore_ing = ExploreRules.ToProto(run!, false) } } },

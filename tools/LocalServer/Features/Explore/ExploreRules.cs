@@ -110,8 +110,8 @@ public static class ExploreRules
     }
 
     /// <summary>
-    /// A staff close once the time is over: at the target score the kind counts as completed, the guild gains its
-    /// experience and every member who played is owed a share of the pools by his part of the score.
+    /// A staff close once the time is over: at the target score the kind counts as completed; either way the guild
+    /// gains its experience and every member who played is owed a share of the pools by his part of the score.
     /// </summary>
     public static ZNResult Close(int exploreIdx, WorldGuild guild, GuildGradeType grade, ExploreState state, ServerTables tables, long now)
     {
@@ -126,16 +126,15 @@ public static class ExploreRules
         if (row == null)
             return ZNResult.BadMetaData;
         if (run.TotalScore >= row.Score)
-        {
             state.CompleteId = Math.Max(state.CompleteId, run.MetaId);
-            GuildRules.AddExp(guild, row.RwdGuildExp, tables);
-            foreach (ExploreMemberRecordProto r in Records(run))
-            {
-                if (!state.Payouts.TryGetValue(r.member_idx, out ExplorePayout? owed))
-                    state.Payouts[r.member_idx] = owed = new ExplorePayout();
-                owed.Gold += VeExploreShare.Count(r.score_ratio, row.RwdShareGold);
-                owed.Medal += (int)VeExploreShare.Count(r.score_ratio, row.RwdShareMedal);
-            }
+        // The ranking shows every ended picnic's shares, so a missed target still pays them; it only unlocks nothing.
+        GuildRules.AddExp(guild, row.RwdGuildExp, tables);
+        foreach (ExploreMemberRecordProto r in Records(run))
+        {
+            if (!state.Payouts.TryGetValue(r.member_idx, out ExplorePayout? owed))
+                state.Payouts[r.member_idx] = owed = new ExplorePayout();
+            owed.Gold += VeExploreShare.Count(r.score_ratio, row.RwdShareGold);
+            owed.Medal += (int)VeExploreShare.Count(r.score_ratio, row.RwdShareMedal);
         }
         state.End = run;
         state.Ing = null;
