@@ -523,6 +523,15 @@ public sealed class PayShopEndToEndTests
         HandlerButtons.Tap(world, shop, "OnBtnInfo2");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
+        // Counted down to no exchange, the Exchange button greys out; one more lights it again.
+        Assert.True(exchange.ExchangeButton!.IsInteractable());
+        HandlerButtons.Tap(world, exchange, "CheckCount", -10);
+        Assert.True(world.StepUntil(() => exchange.m_iExchangeCount == 0));
+        Assert.Equal("0", exchange.m_txCount!.Text);
+        Assert.False(exchange.ExchangeButton!.IsInteractable());
+        HandlerButtons.Tap(world, exchange, "CheckCount", 1);
+        Assert.True(world.StepUntil(() => exchange.m_iExchangeCount == 1));
+        Assert.True(exchange.ExchangeButton!.IsInteractable());
         VeDataManager.Instance.User!.DiaFree.Value = 0;
         VeDataManager.Instance.User!.DiaPaid.Value = 0;
         world.Boxes.AcceptQuestions = false;
