@@ -50,6 +50,15 @@ public sealed partial class WorldDataCheck
                 yield return $"ShopRefreshResource rows {string.Join(", ", good.Select(r => L(r["Id"])))} of refresh {shop.Key} sell one good (element {good.Key})";
     }
 
+    /// <summary>The general shop's prices are the money every player holds: a Piece Ticket for an Affection Book read
+    /// as an unnamed green book in the price.</summary>
+    private IEnumerable<string> GeneralShopInMoney()
+    {
+        foreach (JsonObject r in Table("ShopRefreshResource").OfType<JsonObject>().Where(r => L(r["ShopRefresh"]) == 1 && L(r["ReqVal"]) > 0))
+            if (L(r["CostType"]) is not (CostDiamonds or CostPaidDiamonds or CostGold))
+                yield return $"ShopRefreshResource {L(r["Id"])} of the general shop is priced in currency {L(r["CostType"])}/{L(r["CostItem"])}";
+    }
+
     /// <summary>Each jewel kind has its tab in the jewel shop, and a tab with nothing on it showed the last tab's jewel.</summary>
     private IEnumerable<string> JewelShopSellsEveryKind()
     {
