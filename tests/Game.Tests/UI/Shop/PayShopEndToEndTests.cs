@@ -126,6 +126,10 @@ public sealed class PayShopEndToEndTests
         VeUISShopItemPeriod running = cards.Single(c => c.data!.Id == 401);
         Assert.True(running.goCompleteBuy!.ActiveSelf && running.goRemainTime!.ActiveSelf);
         Assert.Matches(@"\d+d \d{2}h left", running.txtRemainTime!.Text);
+        // The card not on sale says why beside its grey mark.
+        VeUISShopItemPeriod closed = cards.Single(c => c.data!.Id == 402);
+        Assert.True(closed.goBtnCannotBuy!.ActiveSelf && closed.goRemainTime!.ActiveSelf);
+        Assert.Equal(VeTableManager.GetString(VeUISShopItemPeriod.StrNotThisSeason), closed.txtRemainTime!.Text);
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
