@@ -191,6 +191,9 @@ public sealed class PayShopEndToEndTests
         Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
         Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
+        // The price is the diamond's picture beside the figure, not a word after it.
+        Assert.Equal(VeTableManager.Fund![2]!.CostVal.ToNumberString(), fund.m_txInfoBtn!.Text);
+        Assert.True(fund.PriceIcon is { Sprite: not null } icon && icon.SceneObject.ActiveInHierarchy);
         // The header before the buy: the answer may already be in by the time the tap's frames end.
         string headerBefore = shop.m_txMoney!.Text;
         HandlerButtons.Tap(world, fund, "OnBtnInfo");
