@@ -348,7 +348,10 @@ public sealed class ShopMainEndToEndTests : IClassFixture<LobbyServer>
     {
         using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
-        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType == CostType.Material);
+        // The general shop sells for money only; the PvP shop's goods are paid in medals.
+        shop.m_tgPvpShop!.IsOn = true;
+        Assert.True(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(shop.m_PvpShop!.scv).Any(c => c.m_CostType == CostType.Material)));
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_PvpShop!.scv).First(c => c.m_CostType == CostType.Material);
         bool handed = false;
         cell.m_delShopFunc = (_, _) => handed = true;
 
