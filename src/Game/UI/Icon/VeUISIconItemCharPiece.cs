@@ -109,17 +109,11 @@ public class VeUISIconItemCharPiece : VeUIIconItem
 
     public void Deselect() => m_goSelect?.SetActive(false);
 
-    /// <summary>The dark band the name is printed on.</summary>
-    public SceneObject? NameBand => m_txName?.SceneObject.Parent?.FindChild("NameBg");
-
     public override void SetSubInfoActive(EIconActiveOptions options)
     {
         if (options != EIconActiveOptions.HideAll)
             SetSubInfoActive(true);
-        bool name = Has(options, EIconActiveOptions.ShowName);
-        ShowText(m_txName, name);
-        // The name's dark band goes with it: without the name it is a black bar over the portrait.
-        NameBand?.SetActive(name);
+        ShowText(m_txName, Has(options, EIconActiveOptions.ShowName));
         ShowText(m_txCount, Has(options, EIconActiveOptions.ShowCount));
         ShowText(m_txCharNotCount, Has(options, EIconActiveOptions.ShowHaveCount));
     }

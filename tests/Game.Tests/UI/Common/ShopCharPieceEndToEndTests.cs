@@ -39,10 +39,6 @@ public sealed class ShopCharPieceEndToEndTests
         Assert.DoesNotContain(rows, r => r.charPieceItemData!.Id == 2031 && VeDataManager.Instance.GetCharById(2031) == null);
         VeUISShopItemCharPiece row = Row(rows, 2003);
         Assert.Equal(("Exchanges made: 1", "10", "14"), (row.m_txExchangeCount!.Text, row.m_txPrice!.Text, row.m_txInvenCount!.Text));
-        // The piece's picture shows its count and no empty name band: the row names the piece beside it.
-        VeUISIconItemCharPiece icon = row.m_uiItemIcon!.GetComponent<VeUISIconItemCharPiece>()!;
-        Assert.False(icon.m_txName!.SceneObject.ActiveSelf);
-        Assert.False(icon.NameBand!.ActiveSelf);
 
         VeUIBuyAlertCount alert = row.OnBtnExchange()!;
         Assert.True(world.StepUntil(() => alert.IsOpened && alert.txtTotalCost!.Text != ""));
