@@ -13,8 +13,6 @@ public class VeUISShopFirst : VeUIWindow
 {
     public const string Template = "Shop/PopUp_Shop_First";
     public const string DefaultFigure = "GetChar_Walker";
-    public const int StrInvite = 2955000;
-    public const int StrReceived = 2955001;
 
     public Transform? itemListRoot;
     public SceneObject? confirmBtn;
@@ -43,10 +41,7 @@ public class VeUISShopFirst : VeUIWindow
                 VeUIUtils.CreateItemIcon((RwdType)e.Type, e.Par, e.ValMin, itemListRoot, EItemIconOptions.StyleSubInfoGray);
             }
         }
-        bool received = VeDataManager.Instance.ShopFirstReward;
-        confirmBtn?.SetActive(!received);
-        // Once paid the same list reads as what was received, not as an invitation to buy.
-        VeUIText.Set(Desc, VeUICommonText.Str(received ? StrReceived : StrInvite));
+        confirmBtn?.SetActive(!VeDataManager.Instance.ShopFirstReward);
         ShowCharacter(row?.Prefab ?? "");
     }
 
@@ -67,9 +62,6 @@ public class VeUISShopFirst : VeUIWindow
         // Without an illustration of its own the offer shows its chest of goods: a small figure read as a stick man.
         Picture?.SetActive(charObject == null);
     }
-
-    /// <summary>The sentence above the rewards: the invitation, or that they were received.</summary>
-    public Label? Desc => SceneObject.FindChild("Panel/Desc")?.GetComponent<Label>();
 
     /// <summary>The offer's own picture, shown when the row names no illustration.</summary>
     public SceneObject? Picture => SceneObject.FindChild("Panel/Picture");

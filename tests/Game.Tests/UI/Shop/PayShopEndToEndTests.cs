@@ -63,7 +63,6 @@ public sealed class PayShopEndToEndTests
         Assert.Equal(VeUIShopPayMain.RewardElements(VeTableManager.ShopFirst![1]!.Rwd, fixedOnly: true).Count, first.ListedCount);
         Assert.InRange(first.ListedCount, 1, 10);
         Assert.False(first.confirmBtn!.ActiveSelf);
-        Assert.Equal(Str(VeUISShopFirst.StrReceived), first.Desc!.Text);
         // A row without an illustration shows the offer's own picture, not a figure shrunk to a stick.
         Assert.Null(first.charObject);
         Assert.True(first.Picture is { ActiveInHierarchy: true } pic && pic.GetComponent<Image>()!.Sprite != null, "the offer's picture");
