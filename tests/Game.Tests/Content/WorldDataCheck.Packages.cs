@@ -8,7 +8,7 @@ namespace Game.Tests.Content;
 /// <summary>Rules of what a paid package is worth beside its price: the dearer one pays more, never less than diamonds would.</summary>
 public sealed partial class WorldDataCheck
 {
-    private const long CostDiamonds = 1, CostPaidDiamonds = 10;
+    private const long CostDiamonds = 1, CostGold = 2, CostPaidDiamonds = 10;
 
     /// <summary>
     /// One paid package as the server sells it: the reward group mailed at the buy, a daily group mailed for a number
@@ -48,6 +48,27 @@ public sealed partial class WorldDataCheck
         foreach (var shop in Table("ShopRefreshResource").OfType<JsonObject>().GroupBy(r => L(r["ShopRefresh"])))
             foreach (var good in shop.GroupBy(r => L(r["RwdElement"])).Where(g => g.Count() > 1))
                 yield return $"ShopRefreshResource rows {string.Join(", ", good.Select(r => L(r["Id"])))} of refresh {shop.Key} sell one good (element {good.Key})";
+    }
+
+    /// <summary>The general shop's prices are the money every player holds: a Piece Ticket for an Affection Book read
+    /// as an unnamed green book in the price.</summary>
+    private IEnumerable<string> GeneralShopInMoney()
+    {
+        foreach (JsonObject r in Table("ShopRefreshResource").OfType<JsonObject>().Where(r => L(r["ShopRefresh"]) == 1 && L(r["ReqVal"]) > 0))
+            if (L(r["CostType"]) is not (CostDiamonds or CostPaidDiamonds or CostGold))
+                yield return $"ShopRefreshResource {L(r["Id"])} of the general shop is priced in currency {L(r["CostType"])}/{L(r["CostItem"])}";
+    }
+
+    /// <summary>Each jewel kind has its tab in the jewel shop, and a tab with nothing on it showed the last tab's jewel.</summary>
+    private IEnumerable<string> JewelShopSellsEveryKind()
+    {
+        var sold = new HashSet<long>();
+        foreach (JsonObject r in Table("ShopResource").OfType<JsonObject>().Where(r => L(r["ShopTab"]) == 2))
+            if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == 7 && Row("ItemJewel", L(e["Par"])) is { } jewel)
+                sold.Add(L(jewel["Type"]));
+        foreach (long kind in Table("ItemJewel").OfType<JsonObject>().Where(j => L(j["Lv"]) > 0).Select(j => L(j["Type"])).Distinct())
+            if (!sold.Contains(kind))
+                yield return $"no jewel of kind {kind} is sold in the jewel shop";
     }
 
     /// <summary>

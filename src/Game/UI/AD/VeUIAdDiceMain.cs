@@ -291,11 +291,18 @@ public class VeUIAdDiceMain : VeUIWindow
             AfterSlot();
     }
 
-    public void OnBtnTokenPlus()
+    /// <summary>Asks with the price and the diamonds held, as every diamond purchase does; null when nothing opened.</summary>
+    public VeUIBuyAlert? OnBtnTokenPlus()
     {
         if (isEffectPlaying || tokenData == null)
-            return;
-        VeUIUtils.DrawMessageBox("", VeUICommonText.Str(BuyTextId, tokenData.TimeGenCostDia), EMessageBox.Ok_Cancel, () => _ = TimeGenTokenBuyAsync(), null, EUIOpenType.PopUp);
+            return null;
+        VeUIBuyAlert? alert = VeUIManager.Instance.OpenPopup<VeUIBuyAlert>(VeUIBuyAlert.Template, this);
+        if (alert == null)
+            return null;
+        alert.SetText(VeUICommonText.Str(BuyTextId, tokenData.TimeGenCostDia), null, null);
+        alert.SetCost(CostType.DiaFreeFirst, tokenData.TimeGenCostDia, 0);
+        alert.SetOnConfirm(() => _ = TimeGenTokenBuyAsync());
+        return alert;
     }
 
     public async Task TimeGenTokenBuyAsync()

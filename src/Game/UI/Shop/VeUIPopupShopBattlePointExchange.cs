@@ -109,7 +109,13 @@ public class VeUIPopupShopBattlePointExchange : VeUIWindow
         VeUIText.Set(m_txCost, VeTableManager.GetString(cost <= owned ? StrCostHeld : StrCostShort, owned.ToNumberString(), cost.ToNumberString())
             ?? owned.ToNumberString() + " / " + cost.ToNumberString());
         VeUIText.Set(m_txPoint, VeUICommonText.Str(StrPointsGain, ((long)passData.PassPoint * m_iExchangeCount).ToNumberString()));
+        // No exchange chosen, nothing to buy: the button greys out instead of staying lit for a press that does nothing.
+        if (ExchangeButton is { } button)
+            button.Interactable = m_iExchangeCount >= 1;
     }
+
+    /// <summary>The Exchange button, lit only while at least one exchange is chosen.</summary>
+    public Button? ExchangeButton => SceneObject.FindChild("Panel/BtnExchange")?.GetComponent<Button>();
 
     public void OnBtnExchange()
     {

@@ -116,6 +116,7 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
     }
 
     public const int StrTermTotal = 2547953;
+    public const int StrNotThisSeason = 2955002;
 
     /// <summary>"For 30 days: Gold x60,000 in all": each daily reward times the term's days; empty without a term.</summary>
     public static string TotalText(VeTableShopPeriodRwdData? term)
@@ -163,6 +164,12 @@ public class VeUISShopItemPeriod : VeUISShopPayItem
         lastSecond = long.MinValue;
         lastText = "";
         counting = expireAt > VeTime.NowOnBaseTimeZone;
+        // A card that is not sold gives its reason where the days left would stand, so the grey mark is not bare.
+        if (Buttons.NotForSale && !counting)
+        {
+            VeUIText.Set(txtRemainTime, VeUICommonText.Str(StrNotThisSeason));
+            goRemainTime?.SetActive(true);
+        }
         Tick();
     }
 

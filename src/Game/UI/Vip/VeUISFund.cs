@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Engine.Scenes;
+using Engine.UI;
 using ZN_PROTO;
 
 namespace Game;
@@ -98,6 +99,9 @@ public class VeUISFund : VeUISShopPayList
             EMessageBox.Ok_Cancel, () => _ = BuyFundAsync(fundId), null, EUIOpenType.PopUp);
     }
 
+    /// <summary>The currency's picture on the buy button, beside the price.</summary>
+    public Image? PriceIcon => m_goInfoBtn?.FindChild("CostIcon")?.GetComponent<Image>();
+
     public static bool IsBought(int fundId) => VeDataManager.Instance.VipBenefit.ShopVipFundList.Exists(f => f.meta_id == fundId);
 
     private void SetSectionInfo(List<VeTableShopVipFundData> sections)
@@ -130,7 +134,10 @@ public class VeUISFund : VeUISShopPayList
         ShopVipFundProto? held = VeDataManager.Instance.VipBenefit.ShopVipFundList.Find(f => f.meta_id == fund.Id);
         string info = Str(fund.Title) + "\n" + VeUICommonText.Str(StrFundHow) + (fund.RwdElement > 0 ? "  " + VeUICommonText.Str(VeUISShopPeriod.StrAtOnce, VeUIShopPayMain.ElementText(fund.RwdElement)) : "");
         // A bought fund shows a mark, not a button that looks pressable.
-        SetInfo(info, null, held != null ? "" : DiaText(fund.CostVal), held != null ? null : OnBtnVipBuy);
+        // The price reads as the other diamond goods do: the diamond's picture beside the figure.
+        SetInfo(info, null, held != null ? "" : fund.CostVal.ToNumberString(), held != null ? null : OnBtnVipBuy);
+        if (PriceIcon is { } icon)
+            VeUIUtils.SetCostTypeIcon(icon, (ZN_PROTO.CostType)fund.CostType, 0);
         m_goBtnComplete?.SetActive(held != null);
         List<VeTableShopVipFundRewardData> rewards = Rewards(fund.Id);
         int claimed = held?.rewarded_meta_id ?? 0;

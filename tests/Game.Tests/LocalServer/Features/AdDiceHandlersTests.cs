@@ -59,19 +59,22 @@ public sealed class AdDiceHandlersTests
     }
 
     [Fact]
-    public async Task A_token_costs_its_diamonds_and_a_short_purse_is_refused()
+    public async Task A_token_costs_its_diamonds_comes_on_top_of_the_grown_ones_and_a_short_purse_is_refused()
     {
         (WorldRig rig, Account me, _) = await StartAsync();
         await using (rig)
         {
             UserProto user = me.Login.user_info!;
             int dia = user.dia_free + user.dia;
-            int held = Dice(me).count;
+            // 2 held and 3 grown since the last step: the board shows 5, so the bought one makes 6.
+            int held = 5;
             (string result, TimeGenTokenBuyRes? res) = await rig.PostAsync<TimeGenTokenBuyReq, TimeGenTokenBuyRes>(new TimeGenTokenBuyReq { meta_id = 100, count = 1 });
             Assert.Equal("ZNR_SUCCESS", result);
             Assert.Equal(dia - 20, user.dia_free + user.dia);
             Assert.Equal(held + 1, Dice(me).count);
-            Assert.Contains(res!.change_list!, c => c.token_change is { token_id: 100 });
+            TokenChangeProto bought = res!.change_list!.Single(c => c.token_change is { token_id: 100 }).token_change!;
+            Assert.Equal((1, held + 1), (bought.delta, bought.count));
+            Assert.Equal(1767255600 + 30 * 60, Dice(me).last_time_gen_at);
             user.dia_free = 19;
             user.dia = 0;
             Assert.Equal("NeedDia", (await rig.PostAsync<TimeGenTokenBuyReq, TimeGenTokenBuyRes>(new TimeGenTokenBuyReq { meta_id = 100, count = 1 })).Result);

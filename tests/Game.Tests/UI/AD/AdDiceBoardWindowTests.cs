@@ -180,14 +180,18 @@ public sealed class AdDiceBoardWindowTests : IDisposable
     }
 
     [Fact]
-    public void Buying_a_token_asks_first_then_sends_the_token_row_and_one()
+    public void Buying_a_token_asks_with_its_price_then_sends_the_token_row_and_one()
     {
         VeUIAdDiceMain board = OpenBoard(0);
-        board.OnBtnTokenPlus();
-        RecordingMessageBoxPresenter.Box box = messages.Boxes.Single();
-        Assert.Equal(EMessageBox.Ok_Cancel, box.Kind);
+        // The question is the diamond purchase's own pop-up: the price and the diamonds held, no bare title bar.
+        VeUIBuyAlert alert = board.OnBtnTokenPlus()!;
+        scene.Step(2);
+        Assert.True(alert.IsOpened);
+        Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.BuyTextId, board.tokenData!.TimeGenCostDia), alert.txtMessage!.Text);
+        Assert.Equal((CostType.DiaFreeFirst, board.tokenData.TimeGenCostDia), (alert.costType, alert.costValue));
         Assert.DoesNotContain(scene.Sends, s => s.Request is TimeGenTokenBuyReq);
-        box.Ok!();
+        VeDataManager.Instance.User!.DiaFree.Value = 1000;
+        alert.OnBtnOk();
         scene.Step(2);
         var req = (TimeGenTokenBuyReq)scene.Sends.Single(s => s.Request is TimeGenTokenBuyReq).Request;
         Assert.Equal((board.tokenData!.Id, 1), (req.meta_id, req.count));

@@ -139,9 +139,9 @@ public sealed class PayShopCellTests : IDisposable
     // Off sale but bought while on sale: the card runs out its term, bought with the days left.
     [InlineData(false, 10, 0, 3, false, true, false, false, true)]
     [InlineData(false, 28, 0, 3, false, true, false, false, true)]
-    // Off sale and never bought, or its term over: only the not-for-sale mark.
-    [InlineData(false, -1, 0, 3, false, false, false, true, false)]
-    [InlineData(false, 31, 0, 3, false, false, false, true, false)]
+    // Off sale and never bought, or its term over: only the not-for-sale mark, with its reason where the days left stand.
+    [InlineData(false, -1, 0, 3, false, false, false, true, true)]
+    [InlineData(false, 31, 0, 3, false, false, false, true, true)]
     public void A_period_cell_shows_buy_bought_renew_or_not_for_sale(bool canBuy, int daysIn, int nextInDays, int preBuy,
         bool buy, bool bought, bool renew, bool notForSale, bool remainShown)
     {
@@ -162,7 +162,9 @@ public sealed class PayShopCellTests : IDisposable
         Assert.Equal("4.99 USD", cell.txtPrice!.Text);
         Assert.Equal("300", cell.txtVipExp!.Text);
         Assert.Equal(remainShown, cell.goRemainTime!.ActiveSelf);
-        if (remainShown)
+        if (remainShown && notForSale)
+            Assert.Equal(VeUICommonText.Str(VeUISShopItemPeriod.StrNotThisSeason), cell.txtRemainTime!.Text);
+        else if (remainShown)
             Assert.Matches(@"^\d+d \d{2}h left$", cell.txtRemainTime!.Text);
     }
 

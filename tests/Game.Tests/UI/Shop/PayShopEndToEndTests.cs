@@ -131,6 +131,10 @@ public sealed class PayShopEndToEndTests : IClassFixture<LobbyServer>
         VeUISShopItemPeriod running = cards.Single(c => c.data!.Id == 401);
         Assert.True(running.goCompleteBuy!.ActiveSelf && running.goRemainTime!.ActiveSelf);
         Assert.Matches(@"\d+d \d{2}h left", running.txtRemainTime!.Text);
+        // The card not on sale says why beside its grey mark.
+        VeUISShopItemPeriod closed = cards.Single(c => c.data!.Id == 402);
+        Assert.True(closed.goBtnCannotBuy!.ActiveSelf && closed.goRemainTime!.ActiveSelf);
+        Assert.Equal(VeTableManager.GetString(VeUISShopItemPeriod.StrNotThisSeason), closed.txtRemainTime!.Text);
         Assert.Equal(1, Count(world, "ShopTestPurchaseReq"));
         shop.Close();
         world.Game.Host.Step(2);
@@ -192,6 +196,9 @@ public sealed class PayShopEndToEndTests : IClassFixture<LobbyServer>
         Assert.Equal((1, 201), (fund.m_curSectionIndex, shop.Entries[0].Id));
         Assert.True(fund.m_sectionScriptList[1].m_goOn!.ActiveSelf && !fund.m_sectionScriptList[0].m_goOn!.ActiveSelf);
         Assert.All(shop.Entries, e => Assert.Equal(VeUIShopPayMain.TextLocked, e.Button));
+        // The price is the diamond's picture beside the figure, not a word after it.
+        Assert.Equal(VeTableManager.Fund![2]!.CostVal.ToNumberString(), fund.m_txInfoBtn!.Text);
+        Assert.True(fund.PriceIcon is { Sprite: not null } icon && icon.SceneObject.ActiveInHierarchy);
         // The header before the buy: the answer may already be in by the time the tap's frames end.
         string headerBefore = shop.m_txMoney!.Text;
         HandlerButtons.Tap(world, fund, "OnBtnInfo");
@@ -528,6 +535,15 @@ public sealed class PayShopEndToEndTests : IClassFixture<LobbyServer>
         HandlerButtons.Tap(world, shop, "OnBtnInfo2");
         Assert.True(world.StepUntil(() => world.Find<VeUIPopupShopBattlePointExchange>() is { IsOpened: true }));
         exchange = world.Find<VeUIPopupShopBattlePointExchange>()!;
+        // Counted down to no exchange, the Exchange button greys out; one more lights it again.
+        Assert.True(exchange.ExchangeButton!.IsInteractable());
+        HandlerButtons.Tap(world, exchange, "CheckCount", -10);
+        Assert.True(world.StepUntil(() => exchange.m_iExchangeCount == 0));
+        Assert.Equal("0", exchange.m_txCount!.Text);
+        Assert.False(exchange.ExchangeButton!.IsInteractable());
+        HandlerButtons.Tap(world, exchange, "CheckCount", 1);
+        Assert.True(world.StepUntil(() => exchange.m_iExchangeCount == 1));
+        Assert.True(exchange.ExchangeButton!.IsInteractable());
         VeDataManager.Instance.User!.DiaFree.Value = 0;
         VeDataManager.Instance.User!.DiaPaid.Value = 0;
         world.Boxes.AcceptQuestions = false;

@@ -169,6 +169,12 @@ public sealed class ShopMainEndToEndTests : IClassFixture<LobbyServer>
         alert.Close();
 
         Assert.Equal("1 / 2", general.m_txADRefreshCount!.Text);
+        // Once the videos are used up the countdown takes the count's place and leaves the caption readable above it.
+        SceneObject videoButton = general.m_goADRefresh!;
+        Rect timer = ScreenBoxes.ScreenRect(general.m_goADRefreshTimer!);
+        Rect caption = ScreenBoxes.ScreenRect(videoButton.FindChild("Cap")!);
+        Assert.True(ScreenBoxes.Inside(timer, ScreenBoxes.ScreenRect(videoButton)), "the countdown leaves the button");
+        Assert.True(timer.Y >= caption.YMax - 0.5f || timer.YMax <= caption.Y + 0.5f, "the countdown covers the caption");
         // No advert to show, whatever earlier tests left the test card's readiness at.
         VeAdManager.Instance.SetAdapters(global::System.Array.Empty<IAdAdapter>());
         // The paid renewal's question is gone before the video's button is pressed.
@@ -342,7 +348,10 @@ public sealed class ShopMainEndToEndTests : IClassFixture<LobbyServer>
     {
         using TitleWorld world = server.Start();
         VeUIShopMain shop = OpenFromFooter(world);
-        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_GeneralShop!.scv).First(c => c.m_CostType == CostType.Material);
+        // The general shop sells for money only; the PvP shop's goods are paid in medals.
+        shop.m_tgPvpShop!.IsOn = true;
+        Assert.True(world.StepUntil(() => Cells<VeUISShopItemLimitGeneral>(shop.m_PvpShop!.scv).Any(c => c.m_CostType == CostType.Material)));
+        VeUISShopItemLimitGeneral cell = Cells<VeUISShopItemLimitGeneral>(shop.m_PvpShop!.scv).First(c => c.m_CostType == CostType.Material);
         bool handed = false;
         cell.m_delShopFunc = (_, _) => handed = true;
 

@@ -336,6 +336,10 @@ public sealed class VipCellTests : IDisposable
         Assert.All(info.Lines, l => Assert.NotEqual("", l.Text));
         Assert.Equal((prev, next), (info.m_BtnPrevLv!.ActiveSelf, info.m_BtnNextLv!.ActiveSelf));
         Assert.StartsWith(VeTableManager.GetString(VeTableManager.Vip![shown]!.Name)!, info.m_txCurrVip!.Text);
+        // Every line of the level stands inside the box: a higher level's long list loses none of its benefits.
+        scene.Step(2);
+        Engine.UI.Rect box = Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(info.SceneObject);
+        Assert.All(info.Lines, l => Assert.True(Game.Tests.Battle.BattleScreensLayoutTests.Inside(Game.Tests.Battle.BattleScreensLayoutTests.ScreenRect(l.SceneObject), box), l.Text + " falls outside the box"));
         vip.Close();
         scene.Step(2);
     }

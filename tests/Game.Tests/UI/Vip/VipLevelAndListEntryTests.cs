@@ -111,7 +111,8 @@ public sealed class VipLevelAndListEntryTests : IDisposable
         Assert.False(fund.m_goBtnComplete.ActiveSelf);
         Assert.True(fund.m_goInfoBtn.ActiveSelf);
         VeTableShopVipFundData second = VeUISFund.Sections()[1];
-        Assert.Equal(second.CostVal.ToNumberString() + " Dia", fund.m_txInfoBtn!.Text);
+        // The price label is the grouped figure; the diamond's picture stands beside it.
+        Assert.Equal(second.CostVal.ToNumberString(), fund.m_txInfoBtn!.Text);
         Assert.True(fund.EntryEffectPlayed);
         Assert.NotNull(fund.scvItemEffect);
 

@@ -36,12 +36,18 @@ public sealed class AdDiceHandlers : IGameApiHandlerGroup
     /// <summary>Credits the regenerated tokens by the client's own rule; the token record's step moves in whole steps.</summary>
     public static ZNResult CreditRegeneration(GameApiContext ctx, VeTableItemTokenData row)
     {
+        int gained = Regrow(ctx, row);
+        return gained > 0 ? ctx.Changes.AddToken(row.Id, gained) : ZNResult.ZNR_SUCCESS;
+    }
+
+    /// <summary>The tokens grown since the token record's last step, by the client's rule; the step moves in whole steps.</summary>
+    private static int Regrow(GameApiContext ctx, VeTableItemTokenData row)
+    {
         TokenProto token = Token(ctx, row.Id);
         DateTime last = DateTimeOffset.FromUnixTimeSeconds(token.last_time_gen_at).UtcDateTime;
         VeAdDiceRules.Credit credit = VeAdDiceRules.Regenerate(token.count, row.TimeGenMaxCount, last, row.TimeGenMinute, ctx.Now.UtcDateTime);
         token.last_time_gen_at = new DateTimeOffset(credit.LastStep, TimeSpan.Zero).ToUnixTimeSeconds();
-        int gained = credit.Held - token.count;
-        return gained > 0 ? ctx.Changes.AddToken(row.Id, gained) : ZNResult.ZNR_SUCCESS;
+        return Math.Max(0, credit.Held - token.count);
     }
 
     private static (ZNResult, AdDicePlayRes?) Play(GameApiContext ctx)
@@ -152,6 +158,9 @@ public sealed class AdDiceHandlers : IGameApiHandlerGroup
         ZNResult spent = ctx.Changes.SpendDia(checked(row.TimeGenCostDia * request.count));
         if (spent != ZNResult.ZNR_SUCCESS)
             return (spent, null);
+        // The tokens grown since the last step are counted first, as the board already shows them: the bought one
+        // comes on top, instead of the answer setting the count back to the stored one. The answer's gain is the buy.
+        Token(ctx, row.Id).count += Regrow(ctx, row);
         ZNResult added = ctx.Changes.AddToken(row.Id, request.count);
         if (added != ZNResult.ZNR_SUCCESS)
             return (added, null);
