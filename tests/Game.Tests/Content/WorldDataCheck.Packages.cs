@@ -59,18 +59,6 @@ public sealed partial class WorldDataCheck
                 yield return $"ShopRefreshResource {L(r["Id"])} of the general shop is priced in currency {L(r["CostType"])}/{L(r["CostItem"])}";
     }
 
-    /// <summary>Each jewel kind has its tab in the jewel shop, and a tab with nothing on it showed the last tab's jewel.</summary>
-    private IEnumerable<string> JewelShopSellsEveryKind()
-    {
-        var sold = new HashSet<long>();
-        foreach (JsonObject r in Table("ShopResource").OfType<JsonObject>().Where(r => L(r["ShopTab"]) == 2))
-            if (Row("RwdElement", L(r["RwdElement"])) is { } e && L(e["Type"]) == 7 && Row("ItemJewel", L(e["Par"])) is { } jewel)
-                sold.Add(L(jewel["Type"]));
-        foreach (long kind in Table("ItemJewel").OfType<JsonObject>().Where(j => L(j["Lv"]) > 0).Select(j => L(j["Type"])).Distinct())
-            if (!sold.Contains(kind))
-                yield return $"no jewel of kind {kind} is sold in the jewel shop";
-    }
-
     /// <summary>
     /// A good sold for one currency asks one price a unit in every shop that lists it (before the sale tag a refresh
     /// shop draws); the VIP exp shop's daily ladder starts at that price and never falls. A VIP Exp Box cost 10

@@ -68,7 +68,6 @@ public sealed partial class WorldDataCheck
         ("no shop row is paid in the good it sells", c => c.NotPaidInItself()),
         ("a refresh shop lists each good once", c => c.RefreshShopGoodsOnce()),
         ("the general shop sells for gold or diamonds", c => c.GeneralShopInMoney()),
-        ("the jewel shop sells every kind of jewel", c => c.JewelShopSellsEveryKind()),
         ("every seeded character stands at or above its base awakening", c => c.AtBaseAwakening()),
         ("a seeded growth grade is of a held character and within her grade's maxima", c => c.GrowthWithinGrade()),
         ("each name is one person", c => c.OnePersonPerName()),

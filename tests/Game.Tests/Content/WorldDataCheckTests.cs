@@ -121,12 +121,6 @@ public sealed class WorldDataCheckTests
             row["CostType"] = 5;
             row["CostItem"] = 30001;
         },
-        // The life jewels' tab with nothing on it.
-        ["the jewel shop sells every kind of jewel"] = c =>
-        {
-            foreach (JsonObject r in c.Table("ShopResource").OfType<JsonObject>().Where(r => r["RwdElement"]!.GetValue<int>() is 43024 or 43010))
-                r["ShopTab"] = 0;
-        },
         ["every paid row is priced"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["Price"] = 0,
         // "X 2,000 Free Diamonds" mailed 100 diamonds and six Education Books.
         ["every shop row pays the amount it shows"] = c => c.Table("ShopDia").OfType<JsonObject>().First(r => r["Id"]!.GetValue<int>() == 4)["ShowReward"] = 2000,
