@@ -154,12 +154,14 @@ public sealed class HomeBackgroundListTests : IDisposable
         scene.Step(2);
         Assert.True(screenLock.IsOpened);
 
-        scene.UI.ProcessBackNavigation();
-        scene.Step(2);
-        scene.UI.ProcessBackNavigation();
-        scene.Step(2);
+        scene.Game.Host.PressKey(Engine.Input.Key.Escape);
+        scene.Step(3);
+        scene.Game.Host.PressKey(Engine.Input.Key.Escape);
+        scene.Step(3);
 
         Assert.True(screenLock.IsOpened);
+        // Nothing under the lock takes the key: no quit question opens over it.
+        Assert.Null(scene.UI.Get<VeUIMessageOKCancel>() is { IsOpened: true } box ? box : null);
         Press(screenLock, "OnBtnUnlock");
         scene.Step(2);
         Assert.False(screenLock.IsOpened);
