@@ -40,6 +40,8 @@ public sealed class HomeBackgroundListTests : IDisposable
             list.Close();
         scene.Step(2);
         VeUIMainCharBackgroundList.UnlockedIds = defaultIds;
+        if (VeDataManager.Instance.User != null)
+            Engine.Storage.Prefs.DeleteKey(VeDataManager.HomeBgKey(VeDataManager.Instance.User.UserIdx));
         VeDataManager.Instance.CurrentMainCharBackgroudnID = 0;
         SetTablesEnvironment.UnloadTables();
         scene.Dispose();
@@ -145,6 +147,20 @@ public sealed class HomeBackgroundListTests : IDisposable
         Press(Icons(list)[0]);
 
         Assert.True(home.ShouldChangeBackground);
+    }
+
+    [Fact]
+    public void A_pick_is_kept_for_the_next_start_of_the_same_account()
+    {
+        VeUIMainCharBackgroundList list = Open();
+        Press(Icons(list)[1]);
+        Press(list, "OnBtnClose");
+        scene.Step(3);
+
+        VeDataManager.Instance.CurrentMainCharBackgroudnID = 0;
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+
+        Assert.Equal(347202, VeDataManager.Instance.CurrentMainCharBackgroudnID);
     }
 
     [Fact]
