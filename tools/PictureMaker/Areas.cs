@@ -383,6 +383,19 @@ public static class Areas
             using (var p = Fill(n.Contains("canyon") ? new SKColor(0x4A, 0x9C, 0xD8) : new SKColor(0xC8, 0xA0, 0x70))) canvas.DrawPath(Icons.Poly((w * 0.42f, h), (w * 0.45f, h * 0.6f), (w * 0.55f, h * 0.6f), (w * 0.58f, h)), p);
             using (var p = Fill(new SKColor(0x5C, 0x30, 0x24))) { canvas.DrawRect(w * 0.1f, h * 0.5f, w * 0.12f, h * 0.04f, p); canvas.DrawRect(w * 0.75f, h * 0.6f, w * 0.14f, h * 0.04f, p); }
         }
+        else if (n.Contains("hill"))
+        {
+            // Evening over dry rolling hills, the light of the hills' own stage: an orange sky, a low sun, a track.
+            canvas.Clear(new SKColor(0xF2, 0xA8, 0x5C));
+            using (var p = Fill(new SKColor(0xF8, 0xCC, 0x88))) canvas.DrawRect(0, h * 0.3f, w, h * 0.25f, p);
+            using (var p = Fill(new SKColor(0xFF, 0xEC, 0xA8))) canvas.DrawCircle(w * (0.25f + seed % 3 * 0.2f), h * 0.42f, h * 0.12f, p);
+            using (var p = Fill(new SKColor(0xB8, 0x84, 0x50))) { canvas.DrawOval(w * 0.2f, h * 0.62f, w * 0.38f, h * 0.2f, p); canvas.DrawOval(w * 0.78f, h * 0.6f, w * 0.36f, h * 0.22f, p); }
+            using (var p = Fill(new SKColor(0xD4, 0xA8, 0x64))) { canvas.DrawOval(w * 0.52f, h * 0.78f, w * 0.5f, h * 0.22f, p); canvas.DrawRect(0, h * 0.8f, w, h * 0.2f, p); }
+            using (var p = Fill(new SKColor(0xE8, 0xCC, 0x90))) canvas.DrawPath(Icons.Poly((w * 0.36f, h), (w * 0.56f, h), (w * 0.5f, h * 0.62f), (w * 0.48f, h * 0.62f)), p);
+            using (var p = Fill(new SKColor(0x7A, 0x8A, 0x3C)))
+                for (int i = 0; i < 5; i++)
+                    canvas.DrawOval(w * (0.08f + i * 0.21f), h * (0.74f + i % 2 * 0.12f), w * 0.05f, h * 0.04f, p);
+        }
         else
         {
             canvas.Clear(Icons.Hue(seed + 5, 30f, 92f));

@@ -151,6 +151,19 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
 
     public int CurrentMainCharBackgroudnID { get; set; }
 
+    // The home background is the player's own choice on this device: it is kept here, per account, not on the server.
+    public static string HomeBgKey(long userIdx) => "HomeBg_" + userIdx.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the picked home background current and keeps it for the next start of this account.</summary>
+    public void KeepMainCharBackground(int homeBgId)
+    {
+        CurrentMainCharBackgroudnID = homeBgId;
+        if (User == null)
+            return;
+        Prefs.SetInt(HomeBgKey(User.UserIdx), homeBgId);
+        Prefs.Save();
+    }
+
     public int FamiliarInteractionId { get; set; }
 
     public long FamiliarNextInteractionDate { get; set; }
@@ -232,6 +245,7 @@ public partial class VeDataManager : VeSingletonManager<VeDataManager>
         DayOfWeek = today.DayOfWeek;
 
         User = new VeUserData(info, res.user_alba, res.tokens);
+        CurrentMainCharBackgroudnID = Math.Max(0, Prefs.GetInt(HomeBgKey(User.UserIdx), 0));
         AttendanceMemorial.ClearRewardData();
         LoginShopTrigger(res);
         ApplyShopRefreshCounters(User, res.shop_refresh_list);

@@ -52,6 +52,9 @@ public partial class VeUIManager
             VeChatManager.Instance.CloseChat();
             return;
         }
+        // The lock holds the key itself: nothing under it may take the press either.
+        if (Get<VeUIScreenLock>() is { IsOpened: true })
+            return;
         VeUIWindow? notice = CurrentWindowInNotice;
         if (notice != null && notice.IsAllowedBackNavigation())
         {

@@ -141,4 +141,27 @@ public sealed class VeUIBackNavigationTests
         Assert.True(main.IsOpened);
         Assert.Single(boxes.Boxes);
     }
+
+    [Fact]
+    public void An_open_screen_lock_keeps_the_back_key_from_every_window_under_it()
+    {
+        VeUIComponentTypes.Ensure(Engine.UI.Templates.ComponentRegistry.Shared);
+        using var world = new UiWorld(("Test/Lock", UiTemplates.Window("Lock", "VeUIScreenLock")));
+        TestMain main = world.Open<TestMain>(UiWorld.MainA, EUIOpenType.Body);
+        VeUIScreenLock screenLock = world.Open<VeUIScreenLock>("Test/Lock", EUIOpenType.PopUp, main);
+        var boxes = new RecordingMessageBoxPresenter();
+        VeUIUtils.MessageBoxPresenter = boxes;
+
+        Back(world);
+        Back(world);
+
+        Assert.True(screenLock.IsOpened);
+        Assert.True(main.IsOpened);
+        Assert.Empty(boxes.Boxes);
+
+        screenLock.OnBtnUnlock();
+        world.Step(2);
+        Back(world);
+        Assert.Single(boxes.Boxes);
+    }
 }

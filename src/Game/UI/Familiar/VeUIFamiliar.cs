@@ -31,6 +31,7 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
 {
     public const int GradeCaptionStringId = 2005501;
     public const int NoGiftStringId = 2002163;
+    public const int NothingToShareStringId = 2960000;
     public const string Template = "Familiar/Familiar_Main";
     public const string HairZone = "Hair";
     public const int StrokesToFinish = 3;
@@ -49,7 +50,6 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
     public const string GiftEffectTemplate = "Familiar/FX_GiftEffect";
 
     public static readonly Color ConfirmColor = new(0.816f, 0.376f, 0.557f);
-    public static readonly Color InertColor = new(0.62f, 0.58f, 0.6f);
 
     public Transform? m_trChar;
     public Label? m_txName;
@@ -250,11 +250,11 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
             m_goCountdown?.SetActive(false);
         else
             countdownRoutine = StartRoutine(Countdown());
-        // With nothing pending she asks for nothing: the confirm looks as inert as it is until her next interaction.
+        // With nothing pending the confirm still asks for a new interaction, and says so when none comes.
         if (m_goConfirm?.GetComponent<Button>() is { } confirm)
-            confirm.Interactable = interactionId >= 1;
+            confirm.Interactable = true;
         if (m_goConfirm?.GetComponent<Image>() is { } face)
-            face.Color = interactionId >= 1 ? ConfirmColor : InertColor;
+            face.Color = ConfirmColor;
         UpdateTouchZones();
         LastReaction = interaction == null ? "Idle" : interaction.PlayAni;
         if (interaction == null)
@@ -443,6 +443,8 @@ public class VeUIFamiliar : VeUIWindow, ICharTouchEvent
         if (!CanTouch)
         {
             _ = InteractionAsync();
+            if (!CanTouch)
+                VeUIUtils.DrawLineMsg(VeUICommonText.Str(NothingToShareStringId));
             return;
         }
         m_bTouchState = true;

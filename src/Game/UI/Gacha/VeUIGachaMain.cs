@@ -123,6 +123,12 @@ public class VeUIGachaMain : VeUIMain
             selectedGachaType = type;
             selectedGachaID = id;
         }
+        // A route that names only a kind of draw (the event stamp's Gacha) lands on the first page of that kind.
+        else if (type != GachaType.Unknown && gachaInfoList.FindIndex(g => g.type == type) is var first and >= 0)
+        {
+            selectedGachaType = gachaInfoList[first].type;
+            selectedGachaID = gachaInfoList[first].id;
+        }
         else if (gachaInfoList.Count > 0)
         {
             selectedGachaType = gachaInfoList[0].type;

@@ -95,6 +95,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     {
         base.OnEnable();
         InitBG();
+        ShowChosenBackground();
         // A routine dies while the home is hidden under a window; the offer's countdown starts again each time it shows.
         if (started)
         {
@@ -111,6 +112,35 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
         backgroundTried = true;
         m_goBG = VeAssetManager.Instance.GetAsset(EAssetType.UI, BackgroundAsset, m_trBG);
     }
+
+    private Image? chosenBg;
+
+    /// <summary>The picture the player picked lies over the lobby's own backdrop; with none picked the backdrop shows alone.</summary>
+    public void ShowChosenBackground()
+    {
+        if (m_trBG == null || !ShouldChangeBackground)
+            return;
+        VeDataManager data = VeDataManager.Instance;
+        _prevHomeCharId = data.HomeCharId;
+        _prevSelectedHomeBgID = data.CurrentMainCharBackgroudnID;
+        string? path = data.CurrentMainCharBackgroudnID > 0 ? VeTableManager.ItemHomeBg?[data.CurrentMainCharBackgroudnID]?.Bg : null;
+        if (string.IsNullOrEmpty(path))
+        {
+            chosenBg?.SceneObject.SetActive(false);
+            return;
+        }
+        if (chosenBg == null)
+        {
+            SceneObject place = UIObject.Create("ChosenBg", m_trBG);
+            UIObject.EnsureRectTransform(place).Stretch();
+            chosenBg = place.AddComponent<Image>();
+            chosenBg.RaycastTarget = false;
+        }
+        VeUIUtils.SetImage(path, chosenBg);
+        chosenBg.SceneObject.SetActive(true);
+        chosenBg.Transform.SetAsLastSibling();
+    }
+
 
     private void StartOnce()
     {
@@ -212,6 +242,7 @@ public partial class VeUIHome : VeUIMain, IVeUIHomeMenuToggle
     {
         base.OnActivateWindow();
         InitBG();
+        ShowChosenBackground();
         VeNewMarkData marks = VeDataManager.Instance.NewMark;
         if (marks.IsDirty.Value)
         {

@@ -83,7 +83,7 @@ public class VeUIMainCharBackgroundList : VeUIWindow
         _selectedIcon?.SetSelect(true);
         VeTableItemHomeBgData? row = GetHomeBgData(icon.iconIndex);
         if (row != null)
-            VeDataManager.Instance.CurrentMainCharBackgroudnID = row.Id;
+            VeDataManager.Instance.KeepMainCharBackground(row.Id);
     }
 
     public override void Close()

@@ -214,6 +214,9 @@ public class VeUISMailItem : VeAssetUI
         VeUIIcon? icon = obj?.GetComponent<VeUIIcon>();
         if (icon == null)
             return true;
+        // The icon keeps to its place under the frame's caption.
+        if (root != null)
+            VeUIRouletteMain.FitIntoRoot(obj, root);
         (icon as VeUISIconItemEquip)?.ShowItemEquJewels(false);
         icon.SetOnClick(OnBtnReward);
         (icon as VeUIIconItem)?.SetSubInfoActive(false);

@@ -316,6 +316,7 @@ public class VeUIAchieveMissionMain : VeUIWindow
     {
         goMissionHelp?.SetActive(show);
         SceneObject.FindChild("Panel/PageMission/ListBox")?.SetActive(!show);
+        SceneObject.FindChild("Panel/PageAchieve/ListBox")?.SetActive(!show);
     }
 
     public void OnBtnClose() => Close();

@@ -251,8 +251,6 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
             portraitPath = portrait != null ? group.Illust : null;
         }
         FitPortrait();
-        if (portrait?.FindChild("Char")?.GetComponent<Image>() is { } face)
-            face.Color = new Color(1f, 1f, 1f, 0.7f);
         VeUIText.Set(m_txName, VeTableManager.GetString(row.Name) ?? "");
         bool previousCleared = previous == null || VeClientStoryFacts.IsCleared(previous);
         Status = VeStoryModeRules.Status(VeClientStoryFacts.IsCleared(row), VeClientStoryFacts.IsOpen(row), previousCleared);
@@ -260,7 +258,12 @@ public class VeUISStoryCharacterModeItem : VeAssetUI
         m_goClearMark?.SetActive(clear);
         // One state an episode: "PLAY" marks the one to play next, beside neither CLEAR nor a lock.
         m_goPlayMark?.SetActive(Status == CharStoryStatus.OPEN);
-        portrait?.SetActive(clear);
+        // An episode not yet read shows its character veiled: a dark figure instead of an empty box.
+        portrait?.SetActive(true);
+        if (portrait?.FindChild("Char")?.GetComponent<Image>() is { } face)
+            face.Color = clear ? new Color(1f, 1f, 1f, 0.7f) : new Color(0.2f, 0.17f, 0.24f, 1f);
+        else if (portrait?.GetComponent<Image>() is { } figure)
+            figure.Color = clear ? Color.White : new Color(0.2f, 0.17f, 0.24f, 1f);
         m_goLock?.SetActive(Status is CharStoryStatus.REQ_LOCK or CharStoryStatus.NOT_OPEN);
         m_goNotOpenBg?.SetActive(Status == CharStoryStatus.NOT_OPEN);
         m_goReward?.SetActive(!clear);

@@ -171,8 +171,8 @@ public sealed class FamiliarScreenTests : IClassFixture<LobbyServer>
         return zones;
     }
 
-    // With nothing pending the confirm is grey and takes no tap; her figure's zones take a touch only while she
-    // waits for strokes of her hair, and then only the hair.
+    // The confirm always takes a tap: with nothing pending it asks for a new interaction and says none came; her
+    // figure's zones take a touch only while she waits for strokes of her hair, and then only the hair.
     [Theory]
     [InlineData(5, true)]
     [InlineData(0, false)]
@@ -183,17 +183,18 @@ public sealed class FamiliarScreenTests : IClassFixture<LobbyServer>
         using var _ = new Tables();
         VeUIFamiliar screen = Open(world, 4, 250, interaction);
         Button confirm = screen.m_goConfirm!.GetComponent<Button>()!;
-        Assert.Equal(pending, confirm.IsInteractable());
-        Assert.Equal(pending ? VeUIFamiliar.ConfirmColor : VeUIFamiliar.InertColor, screen.m_goConfirm.GetComponent<Image>()!.Color);
+        Assert.True(confirm.IsInteractable());
+        Assert.Equal(VeUIFamiliar.ConfirmColor, screen.m_goConfirm.GetComponent<Image>()!.Color);
         Assert.Empty(ShownZones(screen));
 
         world.Tap(screen.m_goConfirm);
         world.Game.Host.Step(2);
 
         Assert.Equal(pending, screen.m_bTouchState);
-        Assert.Equal(0, screen.InteractionCalls);
+        Assert.Equal(pending ? 0 : 1, screen.InteractionCalls);
         if (!pending)
         {
+            Assert.Contains("She has nothing new to share right now. Talk to her again later.", world.Boxes.Lines);
             Assert.Empty(ShownZones(screen));
             return;
         }

@@ -40,6 +40,8 @@ public sealed class HomeBackgroundListTests : IDisposable
             list.Close();
         scene.Step(2);
         VeUIMainCharBackgroundList.UnlockedIds = defaultIds;
+        if (VeDataManager.Instance.User != null)
+            Engine.Storage.Prefs.DeleteKey(VeDataManager.HomeBgKey(VeDataManager.Instance.User.UserIdx));
         VeDataManager.Instance.CurrentMainCharBackgroudnID = 0;
         SetTablesEnvironment.UnloadTables();
         scene.Dispose();
@@ -148,18 +150,34 @@ public sealed class HomeBackgroundListTests : IDisposable
     }
 
     [Fact]
+    public void A_pick_is_kept_for_the_next_start_of_the_same_account()
+    {
+        VeUIMainCharBackgroundList list = Open();
+        Press(Icons(list)[1]);
+        Press(list, "OnBtnClose");
+        scene.Step(3);
+
+        VeDataManager.Instance.CurrentMainCharBackgroudnID = 0;
+        VeDataManager.Instance.OnLogin(DataTestEnvironment.SampleLogin());
+
+        Assert.Equal(347202, VeDataManager.Instance.CurrentMainCharBackgroudnID);
+    }
+
+    [Fact]
     public void The_back_key_leaves_the_screen_lock_open()
     {
         VeUIScreenLock screenLock = scene.UI.OpenPopup<VeUIScreenLock>(VeUIScreenLock.Template, null)!;
         scene.Step(2);
         Assert.True(screenLock.IsOpened);
 
-        scene.UI.ProcessBackNavigation();
-        scene.Step(2);
-        scene.UI.ProcessBackNavigation();
-        scene.Step(2);
+        scene.Game.Host.PressKey(Engine.Input.Key.Escape);
+        scene.Step(3);
+        scene.Game.Host.PressKey(Engine.Input.Key.Escape);
+        scene.Step(3);
 
         Assert.True(screenLock.IsOpened);
+        // Nothing under the lock takes the key: no quit question opens over it.
+        Assert.Null(scene.UI.Get<VeUIMessageOKCancel>() is { IsOpened: true } box ? box : null);
         Press(screenLock, "OnBtnUnlock");
         scene.Step(2);
         Assert.False(screenLock.IsOpened);

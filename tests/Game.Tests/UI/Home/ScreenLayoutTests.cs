@@ -116,6 +116,7 @@ public sealed class ScreenLayoutTests
     [InlineData("StoryMode/StoryMode_StoryChar", "", "Lock")]
     [InlineData("StoryMode/StoryMode_Relation", "", "Members")]
     [InlineData("Attendance/PopUp_Attendance_Special", "Panel/Days/Cell6", "Panel/Days/Cell6/Complete")]
+    [InlineData("Edu/Edu_Main", "", "Talk")]
     public void A_part_stays_inside_its_card(string template, string card, string part)
     {
         using var world = new UiWorld();
