@@ -11,18 +11,24 @@ namespace Game.Tests.UI.TrialTower;
 [Collection(GameHostCollection.Name)]
 public sealed class TowerRankingPartyByTapTests
 {
-    [Fact]
-    public void A_climbers_profile_opens_his_tower_party()
+    /// <summary>The tower from its quest entry, its ranking tab tapped and answered.</summary>
+    private static VeUITrialTowerMain OpenRanking(TitleWorld world)
     {
-        using TitleWorld world = TitleWorld.Start();
         world.Game.Host.Engine.SetScreenSize(540, 960);
         world.PlayToLobby();
         Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0));
         world.Require(world.StepUntil(() => world.Find<VeUITrialTowerMain>() is { IsOpened: true } m && m.ShownCells().Count > 0), "the tower");
         VeUITrialTowerMain main = world.Find<VeUITrialTowerMain>()!;
-
         world.Tap(main.m_tgRank!.SceneObject);
         world.Require(world.StepUntil(() => main.m_uiRanking is { Answers: 1 } && main.m_goRank!.ActiveInHierarchy), "the tower ranking");
+        return main;
+    }
+
+    [Fact]
+    public void A_climbers_profile_opens_his_tower_party()
+    {
+        using TitleWorld world = TitleWorld.Start();
+        VeUITrialTowerMain main = OpenRanking(world);
         long top = main.m_uiRanking!.m_listRank[0].user_idx;
         var rows = new List<VeUISRankItem>();
         world.Require(world.StepUntil(() =>
@@ -47,13 +53,7 @@ public sealed class TowerRankingPartyByTapTests
     public void The_ranking_scrolls_down_to_its_last_climber()
     {
         using TitleWorld world = TitleWorld.Start();
-        world.Game.Host.Engine.SetScreenSize(540, 960);
-        world.PlayToLobby();
-        Assert.True(VeUIUtils.GoShortcut(ShortCutType.SC_TrialTower, 0));
-        world.Require(world.StepUntil(() => world.Find<VeUITrialTowerMain>() is { IsOpened: true } m && m.ShownCells().Count > 0), "the tower");
-        VeUITrialTowerMain main = world.Find<VeUITrialTowerMain>()!;
-        world.Tap(main.m_tgRank!.SceneObject);
-        world.Require(world.StepUntil(() => main.m_uiRanking is { Answers: 1 } && main.m_goRank!.ActiveInHierarchy), "the tower ranking");
+        VeUITrialTowerMain main = OpenRanking(world);
         List<TrialTowerRankingProto> ranked = main.m_uiRanking!.m_listRank;
         Assert.True(ranked.Count > 10, "more climbers than one screen holds");
         long last = ranked[^1].user_idx;
