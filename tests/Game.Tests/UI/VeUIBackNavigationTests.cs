@@ -159,7 +159,8 @@ public sealed class VeUIBackNavigationTests
         Assert.True(main.IsOpened);
         Assert.Empty(boxes.Boxes);
 
-        screenLock.OnBtnUnlock();
+        // Unlocked (its button closes it), the back key reaches the window under it again.
+        screenLock.Close();
         world.Step(2);
         Back(world);
         Assert.Single(boxes.Boxes);

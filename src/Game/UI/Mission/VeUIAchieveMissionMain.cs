@@ -317,6 +317,8 @@ public class VeUIAchieveMissionMain : VeUIWindow
         goMissionHelp?.SetActive(show);
         SceneObject.FindChild("Panel/PageMission/ListBox")?.SetActive(!show);
         SceneObject.FindChild("Panel/PageAchieve/ListBox")?.SetActive(!show);
+        // The gauge's step figures stand where the help's title does.
+        SceneObject.FindChild("Panel/PageMission/Gauge")?.SetActive(!show);
     }
 
     public void OnBtnClose() => Close();

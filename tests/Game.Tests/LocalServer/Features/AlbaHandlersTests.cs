@@ -322,11 +322,11 @@ public sealed class AlbaHandlersTests
         (string result, LevelUpHackRes? res) = await rig.PostAsync<LevelUpHackReq, LevelUpHackRes>(new LevelUpHackReq { lv = from + 2 });
 
         Assert.Equal("ZNR_SUCCESS", result);
-        // The daughter's first job row adds 1.1 strength and 3.25 attack a level.
+        // The daughter's Knight row adds 1.2 strength and 3.5 attack a level.
         CharParamProto[] steps = res!.level_change_list!.Select(c => c.lv_change!.main_char_info!.char_param!).ToArray();
         Assert.Equal(2, steps.Length);
-        Assert.Equal(str + 1.1f, steps[0].str, 3);
-        Assert.Equal(atk + 6.5f, steps[1].atk, 3);
+        Assert.Equal(str + 1.2f, steps[0].str, 3);
+        Assert.Equal(atk + 7f, steps[1].atk, 3);
         Assert.True(steps[0].battle_point > bp && steps[1].battle_point > steps[0].battle_point);
         Assert.Equal(steps[1].atk, login.main_char_info.char_param!.atk, 3);
         // Two levels, two rewards: 50 diamonds, 5000 gold and five training crystals each.

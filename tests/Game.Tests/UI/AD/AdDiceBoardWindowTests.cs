@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Engine.UI;
 using Game.Tests.Data;
 using Game.Tests.Net;
 using Game.Tests.States;
@@ -191,7 +192,8 @@ public sealed class AdDiceBoardWindowTests : IDisposable
         Assert.Equal((CostType.DiaFreeFirst, board.tokenData.TimeGenCostDia), (alert.costType, alert.costValue));
         Assert.DoesNotContain(scene.Sends, s => s.Request is TimeGenTokenBuyReq);
         VeDataManager.Instance.User!.DiaFree.Value = 1000;
-        alert.OnBtnOk();
+        // Its buy button, as its template binds it.
+        alert.SceneObject.FindChild("Panel/BtnBuy")!.GetComponent<Button>()!.OnClick.Invoke();
         scene.Step(2);
         var req = (TimeGenTokenBuyReq)scene.Sends.Single(s => s.Request is TimeGenTokenBuyReq).Request;
         Assert.Equal((board.tokenData!.Id, 1), (req.meta_id, req.count));
