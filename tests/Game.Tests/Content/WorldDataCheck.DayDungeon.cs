@@ -56,6 +56,22 @@ public sealed partial class WorldDataCheck
             else
                 lastBosses[boss] = day.Key;
         }
+
+        // Friday once fielded Monday's goblin, imp and wyrmling, and Saturday Tuesday's golem. A boss belongs to one day;
+        // a lesser monster may serve two only where its element has too few monsters for each of its days to own three.
+        Dictionary<long, long> attrOf = Table("Char").OfType<JsonObject>().Where(r => L(r["Type"]) == 3).ToDictionary(r => L(r["Id"]), r => L(r["Attr"]));
+        var daysOf = stages.SelectMany(s => Foes(s).Select(f => (Foe: f, Day: L(s["Day"])))).Distinct()
+            .GroupBy(x => x.Foe, x => x.Day).ToDictionary(g => g.Key, g => g.Order().ToArray());
+        var dayAttr = daysOf.SelectMany(d => d.Value.Select(day => (Day: day, Attr: attrOf.GetValueOrDefault(d.Key)))).Distinct().ToList();
+        foreach ((long foe, long[] days) in daysOf.Where(d => d.Value.Length > 1).OrderBy(d => d.Key))
+        {
+            long attr = attrOf.GetValueOrDefault(foe);
+            int ownDays = dayAttr.Count(x => x.Attr == attr), pool = attrOf.Count(a => a.Value == attr);
+            if (lastBosses.ContainsKey(foe))
+                yield return $"day dungeon boss {foe} is fought on days {string.Join(", ", days)}";
+            else if (pool >= 3 * ownDays)
+                yield return $"day dungeon monster {foe} is fielded on days {string.Join(", ", days)}, though its element has {pool} monsters for {ownDays} days";
+        }
     }
 
     // Three stages of rising strength once paid one and the same reward: the keep's clear was worth the path's.

@@ -351,6 +351,17 @@ public sealed class WorldDataCheckTests
     }
 
     [Theory]
+    [InlineData(606372, new[] { 6019, 6008, 6015 }, "day dungeon monster 6008 is fielded on days 6, 7")]
+    [InlineData(606352, new[] { 6011, 6006, 6006 }, "day dungeon boss 6011 is fought on days 1, 5")]
+    public void A_monster_shared_across_day_dungeons_is_caught(int btlSet, int[] foes, string fault)
+    {
+        WorldDataCheck check = WorldDataCheck.Shipped();
+        Row(check, "BtlSet", btlSet)["Char"] = new JsonArray(foes.Select(f => (JsonNode)f).ToArray());
+
+        Assert.Contains(Run("a day dungeon's stages field line-ups of their own, the last ending on a boss of its own", check), f => f.StartsWith(fault, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [MemberData(nameof(RuleNames))]
     public void A_break_of_the_rule_is_caught(string rule)
     {
