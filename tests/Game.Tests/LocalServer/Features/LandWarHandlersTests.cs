@@ -168,24 +168,6 @@ public class LandWarHandlersTests
         }
     }
 
-    [Fact]
-    public async Task The_guilds_own_answer_holds_the_experience_of_the_turn_ends_passed_without_a_land_war_request()
-    {
-        (WorldRig rig, WorldClock clock) = await BattlePhaseAsync();
-        await using (rig)
-        {
-            GuildProto before = (await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq())).Response!.guild_info!;
-            clock.Advance(TimeSpan.FromMinutes(60));
-            GuildProto after = (await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq())).Response!.guild_info!;
-            // Our rim land (grade 3) pays 100 guild experience at the turn end.
-            Assert.Equal((before.guild_lv, before.guild_exp + 100), (after.guild_lv, after.guild_exp));
-            (_, LandWarInfoRes? info) = await rig.PostAsync<LandWarInfoReq, LandWarInfoRes>(new LandWarInfoReq());
-            Assert.Equal(505203, info!.rwd_fix_meta_id);
-            GuildProto again = (await rig.PostAsync<GuildInfoReq, GuildInfoRes>(new GuildInfoReq())).Response!.guild_info!;
-            Assert.Equal((after.guild_lv, after.guild_exp), (again.guild_lv, again.guild_exp));
-        }
-    }
-
     // The opponent pop-up's short party and its detail name the same members; a defender of another guild is refused.
     [Fact]
     public async Task A_defenders_party_and_its_detail_list_the_same_members()

@@ -370,8 +370,6 @@ public sealed class GuildHandlers : IGameApiHandlerGroup
         };
         if (guild == null)
             return res;
-        // Turn ends pay the guild experience; settled first so the lobby shows the guild as it stands now.
-        LandWar.LandWarHandlers.CatchUp(ctx);
         // The answer still says "not yet" on the day's first visit, so the lobby greets the member once.
         res.today_guild_login_reward = !RecordLogin(ctx, GuildRules.Find(guild.Members, ctx.Player.UserIdx)!);
         res.guild_idx = guild.GuildIdx;

@@ -69,9 +69,6 @@ public sealed class LandWarHandlers : IGameApiHandlerGroup
 
     private const long CatchUpSeconds = 7 * 86400L;
 
-    /// <summary>Brings the war up to the clock for another feature's answer, as a land-war request would.</summary>
-    public static void CatchUp(GameApiContext ctx) => Settle(ctx);
-
     private static void Settle(GameApiContext ctx)
     {
         LandWarWorld war = War(ctx);
