@@ -71,7 +71,7 @@ public sealed class BossWinByTapTests
         Assert.True(world.StepUntil(() => confirm.ActiveInHierarchy, 20));
 
         // Her stats rose as her row adds per level, one line each, every line shown inside the notice's panel.
-        VeTableCharStatData row = server.Tables.Of<VeTableCharStatData>().First(r => r.Char == VeDataManager.Instance.MainChar!.CharId);
+        VeTableCharStatData row = server.Tables.Of<VeTableCharStatData>().First(r => r.Char == VeDataManager.Instance.MainChar!.CharId && r.Job == VeDataManager.Instance.MainChar!.Job);
         CharParamProto after = VeDataManager.Instance.MainChar!.Parameters!;
         Assert.Equal(before.str + row.Add.Str, after.str, 3);
         Assert.Equal(before.atk + row.Add.AtkRaw, after.atk, 3);
