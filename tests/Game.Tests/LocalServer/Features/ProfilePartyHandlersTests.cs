@@ -122,6 +122,20 @@ public class SelectBoxHandlersTests
         // Its main character is of the job his face shows.
         Assert.Equal(rig.World.Tables.Get<VeTablePortraitData>(climber.PortraitId)!.Job, rig.World.Tables.Get<VeTableCharacterData>(party.char_list[0].char_id)!.JobType);
         Assert.All(party.char_list, c => Assert.True(c.char_param!.battle_point > 0));
+        // His party makes up the battle point his profile shows.
+        // A climber whose profile gives a battle point fields a party that makes it up.
+        bool checkedOne = false;
+        foreach (var c in rig.World.State.TrialTowerClimbers)
+        {
+            (_, UserProfileInfoRes? profile) = await rig.PostAsync<UserProfileInfoReq, UserProfileInfoRes>(new UserProfileInfoReq { user_idx = c.UserIdx });
+            if (profile is not { battle_point: > 0 })
+                continue;
+            (_, TrialTowerPartyDetailRes? his) = await rig.PostAsync<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(new TrialTowerPartyDetailReq { target_user_idx = c.UserIdx });
+            Assert.Equal(profile.battle_point, his!.char_list!.Take(ProfileHandlers.PartySlots).Sum(m => m.char_param!.battle_point));
+            checkedOne = true;
+            break;
+        }
+        Assert.True(checkedOne, "a climber with a profile battle point");
 
         Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<TrialTowerPartyDetailReq, TrialTowerPartyDetailRes>(new TrialTowerPartyDetailReq { target_user_idx = 4242 })).Result);
         Assert.Equal(nameof(ZNResult.UnknownUser), (await rig.PostAsync<PvpPartyDetailReq, PvpPartyDetailRes>(new PvpPartyDetailReq { target_user_idx = 4242 })).Result);

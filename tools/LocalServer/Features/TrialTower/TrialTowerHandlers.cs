@@ -103,8 +103,9 @@ public sealed class TrialTowerHandlers : IGameApiHandlerGroup
         {
             UserIdx = climber.UserIdx, Name = climber.Name, Lv = climber.Lv, PortraitId = climber.PortraitId, GuildName = climber.GuildName,
             Job = ctx.Tables.Get<VeTablePortraitData>(climber.PortraitId)?.Job ?? 0,
-            // A party that cleared the floor stands a little above it.
-            BattlePoint = strength + strength / 10, SubCharCount = Profile.ProfileHandlers.PartySlots - 1,
+            // The battle point his profile gives, else a party a little above the floor it cleared.
+            BattlePoint = Profile.ProfileHandlers.Profile(ctx, climber.UserIdx).Response?.battle_point is > 0 and var shown ? shown : strength + strength / 10,
+            SubCharCount = Profile.ProfileHandlers.PartySlots - 1,
         };
         JobRankingPartyDetailRes party = Profile.ProfileHandlers.RankedParty(player, ctx.Tables.Of<VeTableCharacterData>(),
             c => Character.CharacterStats.Compute(ctx.Tables, c));
