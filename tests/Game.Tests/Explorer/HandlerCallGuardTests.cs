@@ -45,7 +45,7 @@ public sealed partial class HandlerCallGuardTests
         ["FirstPlay/StoryWindowCaseTests.cs"] = 4,
         ["Gacha/VeUISGachaIconTests.cs"] = 1,
         ["System/Unlock/VeContentsOpenManagerTests.cs"] = 1,
-        ["UI/AD/AdDiceBoardWindowTests.cs"] = 5,
+        ["UI/AD/AdDiceBoardWindowTests.cs"] = 4,
         ["UI/Alba/AlbaEndToEndTests.cs"] = 7,
         ["UI/Alba/LevelUpNoticeTests.cs"] = 2,
         ["UI/Alba/VendorAndExchangeEndToEndTests.cs"] = 2,

@@ -67,6 +67,15 @@ public sealed class AdDiceBoardWindowTests : IDisposable
         return board;
     }
 
+    /// <summary>A finger tap on the centre of the control, through the event system.</summary>
+    private void Tap(Engine.Scenes.SceneObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        RectTransform rect = UIObject.EnsureRectTransform(target);
+        Camera? camera = target.GetComponentInParent<Canvas>(includeInactive: true)?.EventCamera;
+        scene.Game.Host.Tap(UIScreen.ScreenToInput(RectTransformUtility.ScreenRect(rect, camera).Center));
+    }
+
     private int Pending<TReq>() where TReq : class => scene.Sends.Count(s => s.Request is TReq && !s.Answer.Task.IsCompleted);
 
     [Theory]
@@ -185,15 +194,15 @@ public sealed class AdDiceBoardWindowTests : IDisposable
     {
         VeUIAdDiceMain board = OpenBoard(0);
         // The question is the diamond purchase's own pop-up: the price and the diamonds held, no bare title bar.
-        VeUIBuyAlert alert = board.OnBtnTokenPlus()!;
+        Tap(board.SceneObject.FindChild("Tokens/BtnPlus")!);
         scene.Step(2);
-        Assert.True(alert.IsOpened);
+        VeUIBuyAlert alert = VeUIManager.Instance.Get<VeUIBuyAlert>()!;
+        Assert.True(alert is { IsOpened: true }, "the buy question");
         Assert.Equal(VeUICommonText.Str(VeUIAdDiceMain.BuyTextId, board.tokenData!.TimeGenCostDia), alert.txtMessage!.Text);
         Assert.Equal((CostType.DiaFreeFirst, board.tokenData.TimeGenCostDia), (alert.costType, alert.costValue));
         Assert.DoesNotContain(scene.Sends, s => s.Request is TimeGenTokenBuyReq);
         VeDataManager.Instance.User!.DiaFree.Value = 1000;
-        // Its buy button, as its template binds it.
-        alert.SceneObject.FindChild("Panel/BtnBuy")!.GetComponent<Button>()!.OnClick.Invoke();
+        Tap(alert.SceneObject.FindChild("Panel/BtnBuy")!);
         scene.Step(2);
         var req = (TimeGenTokenBuyReq)scene.Sends.Single(s => s.Request is TimeGenTokenBuyReq).Request;
         Assert.Equal((board.tokenData!.Id, 1), (req.meta_id, req.count));
